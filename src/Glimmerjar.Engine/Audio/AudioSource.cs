@@ -1,0 +1,124 @@
+using Glimmerjar.Engine.Core;
+
+namespace Glimmerjar.Engine.Audio;
+
+/// <summary>An audio source on a scene object: one channel with a clip, volume and loop flag. Stops when destroyed.</summary>
+public sealed class AudioSource : Component
+{
+    private int? channel;
+    private float volume = 1f;
+    private bool loop;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool PlayOnCreate { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            if (channel is int ch)
+            {
+                Runtime.Audio.Safely(() => Backend.SetVolume(ch, volume));
+            }
+        }
+    }
+
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            loop = value;
+            if (channel is int ch)
+            {
+                Runtime.Audio.Safely(() => Backend.SetLoop(ch, value));
+            }
+        }
+    }
+
+    public bool IsPlaying => channel is int ch && Runtime.Audio.Safely(() => Backend.IsPlaying(ch), false);
+
+    /// <summary>The backend's channel number, once something has been played.</summary>
+    public int? Channel => channel;
+
+    private IAudioBackend Backend => Runtime.Audio.Backend;
+
+    public void Play()
+    {
+        if (Clip is not { } clip)
+        {
+            return;
+        }
+
+        var ch = EnsureChannel();
+        Runtime.Audio.Safely(() => Backend.Play(ch, clip, loop, volume));
+    }
+
+    /// <summary>Plays a clip once, overlapping what the source is playing.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null)
+        {
+            return;
+        }
+
+        var ch = EnsureChannel();
+        Runtime.Audio.Safely(() => Backend.PlayOneShot(ch, clip, volumeScale));
+    }
+
+    public void Pause()
+    {
+        if (channel is int ch)
+        {
+            Runtime.Audio.Safely(() => Backend.Pause(ch));
+        }
+    }
+
+    public void Resume()
+    {
+        if (channel is int ch)
+        {
+            Runtime.Audio.Safely(() => Backend.Resume(ch));
+        }
+    }
+
+    public void Stop()
+    {
+        if (channel is int ch)
+        {
+            Runtime.Audio.Safely(() => Backend.Stop(ch));
+        }
+    }
+
+    /// <summary>Runs when created: starts the clip if the source is set to play at once.</summary>
+    protected internal override void OnCreated()
+    {
+        if (PlayOnCreate && SceneObject.ActiveInHierarchy)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Runs when destroyed (with its scene, say): the channel goes silent and is freed.</summary>
+    protected internal override void OnDestroyed()
+    {
+        if (channel is int ch)
+        {
+            Runtime.Audio.Safely(() =>
+            {
+                Backend.Stop(ch);
+                Backend.ReleaseChannel(ch);
+            });
+            channel = null;
+        }
+    }
+
+    private int EnsureChannel()
+    {
+        channel ??= Runtime.Audio.Safely(Backend.CreateChannel, -1);
+        return channel.Value;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Glimmerjar.Engine.Audio;
+
+/// <summary>
+/// The sound output. The engine's audio sources each own one channel. A channel plays one main clip
+/// (optionally looping) plus any number of overlapping one-shots; volume, pause and stop act on all of them.
+/// </summary>
+public interface IAudioBackend
+{
+    int CreateChannel();
+
+    void ReleaseChannel(int channel);
+
+    /// <summary>Starts <paramref name="clip"/> as the channel's main sound, replacing the previous one.</summary>
+    void Play(int channel, AudioClip clip, bool loop, float volume);
+
+    /// <summary>Plays <paramref name="clip"/> once on the channel, over whatever is playing there.</summary>
+    void PlayOneShot(int channel, AudioClip clip, float volume);
+
+    void SetVolume(int channel, float volume);
+
+    void SetLoop(int channel, bool loop);
+
+    void Pause(int channel);
+
+    void Resume(int channel);
+
+    void Stop(int channel);
+
+    bool IsPlaying(int channel);
+
+    /// <summary>Pauses (true) or resumes (false) all output at once.</summary>
+    void SetGlobalPause(bool paused);
+
+    /// <summary>Once a frame, for housekeeping such as finished one-shots.</summary>
+    void Update();
+}

@@ -1,0 +1,6 @@
+namespace Glimmerjar.Engine.Logging;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,9 @@
+namespace Glimmerjar.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Glimmerjar.Engine.Platform;
+
+/// <summary>Platform services without a window: every call is recorded for tests to read.</summary>
+public sealed class HeadlessPlatform : IPlatformServices
+{
+    private readonly List<string> calls = new();
+
+    public Vector2 ScreenSize { get; set; } = new(640, 960);
+
+    public float Dpi { get; set; } = 96;
+
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    public string? Clipboard { get; private set; }
+
+    /// <summary>Calls in order, such as "OpenUrl https://…", "Toast Snapshot saved to gallery!".</summary>
+    public IReadOnlyList<string> Calls => calls;
+
+    public List<string> Toasts { get; } = new();
+
+    public List<string> OpenedUrls { get; } = new();
+
+    public void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        calls.Add("OpenUrl " + url);
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        calls.Add("Quit");
+    }
+
+    public void SetClipboard(string text)
+    {
+        Clipboard = text;
+        calls.Add("Clipboard " + text);
+    }
+
+    public void ShowToast(string text)
+    {
+        Toasts.Add(text);
+        calls.Add("Toast " + text);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Glimmerjar.Engine.Platform;
+
+/// <summary>What the operating system does for the game.</summary>
+public interface IPlatformServices
+{
+    /// <summary>The game's viewport in pixels (the letterboxed canvas, not the whole window).</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Dots per inch of the display.</summary>
+    float Dpi { get; }
+
+    bool MultiTouchEnabled { get; set; }
+
+    /// <summary>Opens a link in the browser or the store; only configured links and saved photos are passed.</summary>
+    void OpenUrl(string url);
+
+    void Quit();
+
+    void SetClipboard(string text);
+
+    void ShowToast(string text);
+}

@@ -1,0 +1,8 @@
+namespace Glimmerjar.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

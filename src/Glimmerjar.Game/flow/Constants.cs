@@ -1,0 +1,24 @@
+namespace Glimmerjar.Game.Flow;
+
+/// <summary>What one scene hands the next, for the life of the process; never saved.</summary>
+public static class Constants
+{
+#pragma warning disable SA1401, CA2211 // plain game-state record shared by every scene
+    public static Flavor flavor = Flavor.Strawberry;
+
+    public static string? sceneToLoad;
+
+    public static bool showAdOnLoad;
+
+    public static bool allItemsDone;
+#pragma warning restore SA1401, CA2211
+
+    /// <summary>Back to the values of a fresh start (tests run many games in one process).</summary>
+    public static void Reset()
+    {
+        flavor = Flavor.Strawberry;
+        sceneToLoad = null;
+        showAdOnLoad = false;
+        allItemsDone = false;
+    }
+}
