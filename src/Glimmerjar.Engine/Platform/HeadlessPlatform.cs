@@ -13,6 +13,11 @@ public sealed class HeadlessPlatform : IPlatformServices
 
     public bool MultiTouchEnabled { get; set; } = true;
 
+    public string PicturesFolder { get; set; } = Path.Combine(Path.GetTempPath(), "glimmerjar-pictures");
+
+    /// <summary>Tests may plug in a capture that returns a made-up frame.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public string? Clipboard { get; private set; }

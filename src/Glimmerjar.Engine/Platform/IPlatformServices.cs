@@ -13,6 +13,12 @@ public interface IPlatformServices
 
     bool MultiTouchEnabled { get; set; }
 
+    /// <summary>Folder where photos of the finished shake are saved.</summary>
+    string PicturesFolder { get; }
+
+    /// <summary>Reads back the drawn frame; null where nothing is drawn.</summary>
+    IScreenCapture? ScreenCapture { get; }
+
     /// <summary>Opens a link in the browser or the store; only configured links and saved photos are passed.</summary>
     void OpenUrl(string url);
 

@@ -18,6 +18,11 @@ public sealed class ResourceLibrary
 
     public IAssetSource Source { get; }
 
+    /// <summary>Set by a host that can prepare pictures ahead of time; headless runs have none.</summary>
+    public IPictureWarmer? Warmer { get; set; }
+
+    public void WarmFolder(string resourceFolder) => Warmer?.WarmFolder(resourceFolder);
+
     public Sprite? LoadSprite(string path) => Report(path, Source.LoadSprite(path));
 
     public AudioClip? LoadClip(string path) => Report(path, Source.LoadClip(path));
