@@ -1,0 +1,93 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Input;
+using Glimmerjar.Engine.Tests.Fixtures;
+using Glimmerjar.Engine.UI;
+
+namespace Glimmerjar.Engine.Tests.Input;
+
+public class PointerRoutingTests
+{
+    private static (Testing.HeadlessHost Host, Recorder Item, SceneObject Blocker) Build()
+    {
+        Recorder item = null!;
+        SceneObject blocker = null!;
+        var host = TestScenes.Run(s =>
+        {
+            var canvas = Canvas.Create(s);
+            var itemObj = s.Create("Item", canvas);
+            itemObj.AddComponent<UIRect>().Size = new Vector2(120, 120);
+            itemObj.AddComponent<Image>();
+            item = itemObj.AddComponent(new Recorder());
+
+            blocker = s.Create("Blocker", canvas);
+            blocker.AddComponent<UIRect>().StretchToParent();
+            blocker.AddComponent<Image>().Color = new Graphics.Color(0, 0, 0, 0);
+            blocker.SetActive(false);
+        });
+        return (host, item, blocker);
+    }
+
+    [Fact]
+    public void A_press_drag_and_release_go_to_the_pressed_object_in_order()
+    {
+        var (host, item, _) = Build();
+        host.Press("Item").DragTo(new Vector2(500, 800), steps: 4).ReleaseAt(new Vector2(500, 800));
+
+        Assert.Equal("down", item.Events[0]);
+        Assert.Equal("begin", item.Events[1]);
+        Assert.Contains("drag", item.Events);
+        Assert.Equal(new[] { "up", "end" }, item.Events.TakeLast(2));
+        Assert.DoesNotContain("click", item.Events);
+    }
+
+    [Fact]
+    public void A_tap_without_moving_is_a_click()
+    {
+        var (host, item, _) = Build();
+        host.Click("Item");
+        Assert.Equal(new[] { "down", "up", "click" }, item.Events);
+    }
+
+    [Fact]
+    public void A_full_screen_blocker_above_stops_presses_reaching_what_is_below()
+    {
+        var (host, item, blocker) = Build();
+        blocker.SetActive(true);
+        host.Click("Item");
+        Assert.Empty(item.Events);
+        Assert.Same(blocker, host.Runtime.Pointer.Raycast(host.ScreenOf("Item")));
+
+        blocker.SetActive(false);
+        host.Click("Item");
+        Assert.Equal(new[] { "down", "up", "click" }, item.Events);
+    }
+
+    [Fact]
+    public void Screen_and_world_points_convert_both_ways_with_the_origin_at_the_centre()
+    {
+        var (host, _, _) = Build();
+        var cam = host.Runtime.Camera;
+        Assert.Equal(Vector2.Zero, cam.ScreenToWorld(new Vector2(320, 480)));
+        Assert.True(Vector2.Distance(new Vector2(10f / 3f, 5), cam.ScreenToWorld(new Vector2(640, 960))) < 1e-4);
+        var p = new Vector2(1.25f, -3.5f);
+        Assert.True(Vector2.Distance(p, cam.ScreenToWorld(cam.WorldToScreen(p))) < 1e-4);
+    }
+
+    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Events { get; } = new();
+
+        public void OnPointerDown(PointerEvent pointer) => Events.Add("down");
+
+        public void OnPointerUp(PointerEvent pointer) => Events.Add("up");
+
+        public void OnPointerClick(PointerEvent pointer) => Events.Add("click");
+
+        public void OnBeginDrag(PointerEvent pointer) => Events.Add("begin");
+
+        public void OnDrag(PointerEvent pointer) => Events.Add("drag");
+
+        public void OnEndDrag(PointerEvent pointer) => Events.Add("end");
+    }
+}
