@@ -22,7 +22,7 @@ public sealed class DeferredCalls
     {
         var method = Reflect.FindOperation(owner.GetType(), operation, 0)
             ?? throw new MissingMethodException($"{owner.GetType().Name} has no operation \"{operation}\" to call later.");
-        entries.Add(new Entry(owner, operation, method, runtime.Clock.Time + Math.Max(0, delay), rate, sequence++));
+        entries.Add(new Entry(owner, operation, method, runtime.Clock.Now + Math.Max(0, delay), rate, sequence++));
     }
 
     internal void Cancel(Component owner, string operation) =>
@@ -71,7 +71,17 @@ public sealed class DeferredCalls
 
             if (!e.Owner.IsDestroyed)
             {
-                runtime.Guard(e.Owner, e.Operation, () => e.Method.Invoke(e.Owner, null));
+                var clock = runtime.Clock;
+                var outer = clock.EventTime;
+                clock.EventTime = e.Rate > 0 ? e.DueAt - e.Rate : e.DueAt;
+                try
+                {
+                    runtime.Guard(e.Owner, e.Operation, () => e.Method.Invoke(e.Owner, null));
+                }
+                finally
+                {
+                    clock.EventTime = outer;
+                }
             }
         }
     }

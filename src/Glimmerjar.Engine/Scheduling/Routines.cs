@@ -21,7 +21,7 @@ public sealed class Routines
 
     internal Routine Start(Component owner, IEnumerator steps, string? name)
     {
-        var routine = new Routine(owner, steps, name, order++) { VirtualTime = runtime.Clock.Time };
+        var routine = new Routine(owner, steps, name, order++) { VirtualTime = runtime.Clock.Now };
         running.Add(routine);
         Step(routine);
         return routine;
@@ -136,6 +136,9 @@ public sealed class Routines
     private void Step(Routine r)
     {
         bool more;
+        var clock = runtime.Clock;
+        var outer = clock.EventTime;
+        clock.EventTime = r.VirtualTime;
         try
         {
             more = r.Steps.MoveNext();
@@ -145,6 +148,10 @@ public sealed class Routines
             runtime.ReportHookFailure(r.Owner, r.Name ?? "routine", ex);
             more = false;
         }
+        finally
+        {
+            clock.EventTime = outer;
+        }
 
         if (!more || r.IsDone)
         {
@@ -152,7 +159,6 @@ public sealed class Routines
             return;
         }
 
-        var clock = runtime.Clock;
         r.Waiting = r.Steps.Current;
         switch (r.Waiting)
         {

@@ -13,6 +13,14 @@ public sealed class Clock
 
     public double UnscaledTime { get; private set; }
 
+    /// <summary>
+    /// The time a timer step was due while it runs (else <see cref="Time"/>). Waits and calls started
+    /// from inside such a step count from when it was due, so chains of timed steps do not drift by a frame each.
+    /// </summary>
+    public double Now => EventTime ?? Time;
+
+    internal double? EventTime { get; set; }
+
     /// <summary>Scaled length of the current frame.</summary>
     public float DeltaTime { get; private set; }
 

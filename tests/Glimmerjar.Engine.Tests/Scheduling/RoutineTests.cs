@@ -24,6 +24,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Calls_and_routines_started_from_a_timed_step_count_from_when_it_was_due()
+    {
+        Runner r = null!;
+        var host = TestScenes.Run(s => r = TestScenes.Attach(s, "R", new Runner()));
+        host.Frame();
+        var start = host.Time;
+        r.StartRoutine(r.Relay(3.1f, 0.1f, 0.15f));
+        host.Advance(4f);
+
+        // Each step lands on the first frame at or after its exact time: no frame of drift per link.
+        var expected = new[] { 3.1, 3.2, 3.35 };
+        Assert.Equal(3, r.Marks.Count);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.InRange(r.Marks[i].Time - start, expected[i] - 1e-6, expected[i] + host.FrameStep + 1e-6);
+        }
+    }
+
+    [Fact]
     public void Routines_waiting_for_the_same_frame_end_resume_in_start_order()
     {
         Runner r = null!;
@@ -80,6 +99,15 @@ public class RoutineTests
                 yield return new WaitSeconds(waits[i]);
                 Marks.Add(($"step{i}", Time.Time));
             }
+        }
+
+        public IEnumerator Relay(float first, float second, float third)
+        {
+            yield return new WaitSeconds(first);
+            Marks.Add(("first", Time.Time));
+            yield return new WaitSeconds(second);
+            Marks.Add(("second", Time.Time));
+            StartRoutine(Steps(third));
         }
 
         public IEnumerator AtFrameEnd(string label)
