@@ -1,0 +1,101 @@
+namespace Glimmerjar.Engine.Tweening;
+
+/// <summary>
+/// A handle to a tween sequence: tweens, waits and actions played one after the other, each
+/// beginning when the previous one ends (a tween's own delay is waited after that).
+/// </summary>
+public readonly struct Sequence : IEquatable<Sequence>
+{
+    private readonly TweenRunner? runner;
+    private readonly int slot;
+
+    internal Sequence(TweenRunner runner, int slot, int id)
+    {
+        this.runner = runner;
+        this.slot = slot;
+        Id = id;
+    }
+
+    /// <summary>Never reused; cancel the whole sequence with it.</summary>
+    public int Id { get; }
+
+    public bool IsActive => Record != null;
+
+    private TweenRecord? Record => runner?.Get(slot, Id);
+
+    /// <summary>Hands a tween over to the sequence; it starts when the items before it have ended.</summary>
+    public Sequence Append(Tween tween)
+    {
+        runner?.AppendToSequence(slot, Id, tween);
+        return this;
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        Record?.Items.Add(new SequenceItem(SequenceItemKind.Interval, -1, 0, Math.Max(0f, seconds), null));
+        return this;
+    }
+
+    public Sequence AppendCallback(Action action)
+    {
+        Record?.Items.Add(new SequenceItem(SequenceItemKind.Callback, -1, 0, 0f, action));
+        return this;
+    }
+
+    /// <summary>Waits before the first item.</summary>
+    public Sequence Delay(float seconds)
+    {
+        if (Record is { Started: false } r)
+        {
+            r.DelayLeft = Math.Max(0f, seconds);
+        }
+
+        return this;
+    }
+
+    /// <summary>Runs after the last item has ended.</summary>
+    public Sequence OnComplete(Action action)
+    {
+        if (Record is { } r)
+        {
+            r.OnComplete += action;
+        }
+
+        return this;
+    }
+
+    /// <summary>Not held by <see cref="TweenRunner.PauseAll"/>.</summary>
+    public Sequence Exempt()
+    {
+        if (Record is { } r)
+        {
+            r.Exempt = true;
+            r.PausedAll = false;
+        }
+
+        return this;
+    }
+
+    public Sequence Unscaled()
+    {
+        if (Record is { } r)
+        {
+            r.Unscaled = true;
+        }
+
+        return this;
+    }
+
+    /// <summary>Ends the sequence and the tweens it still holds, without completion actions.</summary>
+    public void Cancel() => runner?.Cancel(slot, Id);
+
+    public bool Equals(Sequence other) => Id == other.Id && runner == other.runner;
+
+    public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
+
+    public override int GetHashCode() => Id;
+
+    public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
+
+    public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
+}

@@ -1,0 +1,8 @@
+namespace Glimmerjar.Engine.Tweening;
+
+internal enum SequenceItemKind
+{
+    Tween,
+    Interval,
+    Callback,
+}
