@@ -1,4 +1,5 @@
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game;
 
@@ -7,7 +8,10 @@ public static class GameContent
 {
     public static SceneCatalog CreateScenes()
     {
+        // Build order matters: the first scene is the one the game starts with.
         var catalog = new SceneCatalog();
+        catalog.Add(SceneNames.Loading, LoadingSceneBuilder.Build);
+        catalog.Add(SceneNames.Selection, SelectionSceneBuilder.Build);
         return catalog;
     }
 
