@@ -134,7 +134,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Each step, with the current position, scale or vector value.</summary>
-    public Tween OnUpdate(Action<Vector2> action)
+    public Tween OnUpdateVector(Action<Vector2> action)
     {
         if (Record is { } r)
         {
@@ -145,7 +145,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Each step, with the current colour value.</summary>
-    public Tween OnUpdate(Action<Graphics.Color> action)
+    public Tween OnUpdateColor(Action<Graphics.Color> action)
     {
         if (Record is { } r)
         {

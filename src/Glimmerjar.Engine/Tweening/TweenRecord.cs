@@ -58,6 +58,12 @@ internal sealed class TweenRecord
     public int ItemIndex;
     public float ItemTime;
 
+    /// <summary>Frame in which it was made: it first moves in the next frame, as its clock starts now.</summary>
+    public long CreatedFrame;
+
+    /// <summary>Time already past when it was made by a completion action mid-frame, caught up at once.</summary>
+    public float Carry;
+
     public void Reset()
     {
         Graphics.Clear();
@@ -94,6 +100,8 @@ internal sealed class TweenRecord
         Group = null;
         ItemIndex = 0;
         ItemTime = 0;
+        CreatedFrame = 0;
+        Carry = 0;
     }
 
     public float Eased(float p)

@@ -22,6 +22,10 @@ public sealed class TweenRunner
     private int[] active = new int[64];
     private int activeCount;
     private int nextId = 1;
+    private float carryForNew;
+
+    // Absorbs the rounding of summed frame steps, so 30 steps of 1/60 s reach 0.5 s.
+    private const float Epsilon = 1e-5f;
 
     internal TweenRunner(GameRuntime runtime) => this.runtime = runtime;
 
@@ -262,23 +266,16 @@ public sealed class TweenRunner
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        // Records started during this pass (by completion actions) first move next frame.
+        var frame = runtime.Clock.FrameCount;
         var count = activeCount;
         var write = 0;
         for (var i = 0; i < count; i++)
         {
             var slot = active[i];
             var r = slots[slot];
-            if (r.Live && r.ParentSlot < 0 && !r.PausedSelf && !r.PausedAll)
+            if (r.Live && r.CreatedFrame != frame)
             {
-                if (Gone(r))
-                {
-                    Kill(r);
-                }
-                else
-                {
-                    Step(r, r.Unscaled ? unscaledDeltaTime : deltaTime);
-                }
+                Advance(r, r.Unscaled ? unscaledDeltaTime : deltaTime);
             }
 
             if (r.Live)
@@ -291,12 +288,41 @@ public sealed class TweenRunner
             }
         }
 
+        // Made by completion actions during this pass: they catch up with the time already past.
+        for (var i = count; i < activeCount; i++)
+        {
+            var r = slots[active[i]];
+            if (r.Live && r.Carry > 0f)
+            {
+                var carry = r.Carry;
+                r.Carry = 0f;
+                Advance(r, carry);
+            }
+        }
+
         for (var i = count; i < activeCount; i++)
         {
             active[write++] = active[i];
         }
 
         activeCount = write;
+    }
+
+    private void Advance(TweenRecord r, float dt)
+    {
+        if (r.ParentSlot >= 0 || r.PausedSelf || r.PausedAll)
+        {
+            return;
+        }
+
+        if (Gone(r))
+        {
+            Kill(r);
+        }
+        else
+        {
+            Step(r, dt);
+        }
     }
 
     private static Vector4 Single(float value) => new(value, 0, 0, 0);
@@ -342,6 +368,8 @@ public sealed class TweenRunner
         r.Kind = kind;
         r.Target = target;
         r.OwnerScene = target == null ? runtime.ActiveScene : null;
+        r.CreatedFrame = runtime.Clock.FrameCount;
+        r.Carry = carryForNew;
         if (target != null)
         {
             perTarget[target] = perTarget.TryGetValue(target, out var n) ? n + 1 : 1;
@@ -426,13 +454,13 @@ public sealed class TweenRunner
     {
         if (!r.Started)
         {
-            if (r.DelayLeft > dt)
+            if (r.DelayLeft > dt + Epsilon)
             {
                 r.DelayLeft -= dt;
                 return -1f;
             }
 
-            dt -= r.DelayLeft;
+            dt = Math.Max(0f, dt - r.DelayLeft);
             r.DelayLeft = 0f;
             r.Started = true;
             TweenTargets.Begin(r);
@@ -443,7 +471,7 @@ public sealed class TweenRunner
             var rest = StepSequence(r, dt);
             if (rest >= 0f)
             {
-                Complete(r);
+                Complete(r, rest);
             }
 
             return rest;
@@ -463,14 +491,14 @@ public sealed class TweenRunner
         }
 
         r.Time += dt;
-        while (r.Time >= duration)
+        while (r.Time >= duration - Epsilon)
         {
             if (r.Legs >= 0 && r.Leg + 1 >= r.Legs)
             {
-                return Finish(r, r.Time - duration);
+                return Finish(r, Math.Max(0f, r.Time - duration));
             }
 
-            r.Time -= duration;
+            r.Time = Math.Max(0f, r.Time - duration);
             r.Leg++;
         }
 
@@ -483,18 +511,18 @@ public sealed class TweenRunner
         Apply(r, 1f);
         if (r.Live)
         {
-            Complete(r);
+            Complete(r, leftover);
         }
 
         return leftover;
     }
 
-    private void Complete(TweenRecord r)
+    private void Complete(TweenRecord r, float leftover)
     {
         End(r);
         if (r.OnComplete is { } action)
         {
-            Invoke(action, r);
+            Invoke(action, r, leftover);
         }
     }
 
@@ -527,16 +555,16 @@ public sealed class TweenRunner
             {
                 case SequenceItemKind.Interval:
                     var remaining = item.Seconds - sequence.ItemTime;
-                    if (dt < remaining)
+                    if (dt < remaining - Epsilon)
                     {
                         sequence.ItemTime += dt;
                         return -1f;
                     }
 
-                    dt -= remaining;
+                    dt = Math.Max(0f, dt - remaining);
                     break;
                 case SequenceItemKind.Callback:
-                    Invoke(item.Action!, sequence);
+                    Invoke(item.Action!, sequence, dt);
                     break;
                 case SequenceItemKind.Tween:
                     if (Get(item.Slot, item.Id) is { } child)
@@ -572,8 +600,11 @@ public sealed class TweenRunner
         return dt;
     }
 
-    private void Invoke(Action action, TweenRecord r)
+    /// <summary>Runs an action; what it starts catches up with <paramref name="timePast"/>, the time since it was due.</summary>
+    private void Invoke(Action action, TweenRecord r, float timePast)
     {
+        var outer = carryForNew;
+        carryForNew = timePast;
         try
         {
             action();
@@ -581,6 +612,10 @@ public sealed class TweenRunner
         catch (Exception ex)
         {
             Report(r, "action", ex);
+        }
+        finally
+        {
+            carryForNew = outer;
         }
     }
 
