@@ -1,0 +1,62 @@
+using Glimmerjar.Desktop.Audio;
+using Glimmerjar.Desktop.Diagnostics;
+using Glimmerjar.Desktop.Options;
+using Glimmerjar.Desktop.Platform;
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Logging;
+using Glimmerjar.Engine.Resources;
+using Glimmerjar.Engine.Settings;
+using Glimmerjar.Game;
+
+namespace Glimmerjar.Desktop.Hosting;
+
+/// <summary>Everything a desktop run is made of apart from the window: logger, settings, assets, sound, platform and the engine.</summary>
+public sealed class GameSession : IDisposable
+{
+    public const string SettingsFileName = "settings.json";
+
+    private Action quit = () => { };
+
+    public GameSession(DesktopOptions options, SceneCatalog catalog, string assetsRoot)
+    {
+        Options = options;
+        DataFolder = DataFolders.SettingsFolder(options.DataDir);
+        Log = LogSetup.Create(DataFolder);
+        Assets = new AssetFolder(assetsRoot, Log);
+        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log);
+        Platform = new DesktopPlatform(Log, options.PicturesDir, () => quit());
+        GameRuntime? runtime = null;
+        Audio = AudioBackendFactory.Create(options.Mute, Assets, Log, () => runtime?.Clock.UnscaledTime ?? 0);
+        runtime = new GameRuntime(new RuntimeServices(Log, Platform, Audio, Assets, Settings, catalog, GameContent.CreateTemplates(), options.Seed));
+        Runtime = runtime;
+    }
+
+    public DesktopOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    public Logger Log { get; }
+
+    public AssetFolder Assets { get; }
+
+    public SettingsStore Settings { get; }
+
+    public DesktopPlatform Platform { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The game's scenes followed by the host's diagnostic scenes.</summary>
+    public static SceneCatalog CreateCatalog()
+    {
+        var catalog = GameContent.CreateScenes();
+        DiagnosticScenes.AddTo(catalog);
+        return catalog;
+    }
+
+    public void OnQuit(Action action) => quit = action;
+
+    public void Dispose() => (Audio as IDisposable)?.Dispose();
+}

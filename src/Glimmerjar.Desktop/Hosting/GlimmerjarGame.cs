@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Glimmerjar.Desktop.Capture;
+using Glimmerjar.Desktop.Diagnostics;
+using Glimmerjar.Desktop.Input;
+using Glimmerjar.Desktop.Platform;
+using Glimmerjar.Desktop.Rendering;
+using Glimmerjar.Engine.Graphics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Glimmerjar.Desktop.Hosting;
+
+/// <summary>
+/// The MonoGame host. One engine frame per MonoGame Draw: input, engine update, scene drawing,
+/// the engine's end of frame (captures happen there, before Present), then the toast overlay.
+/// </summary>
+public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
+{
+    private const float FixedStep = 1f / 60f;
+
+    private readonly GameSession session;
+    private readonly string startScene;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly WindowController window;
+    private readonly PointerBridge pointer = new();
+    private readonly KeyCommands keys = new();
+    private readonly SvgRasterizer rasterizer = new();
+    private readonly RasterWorkers workers;
+    private readonly BenchRecorder? bench;
+    private readonly int? frameLimit;
+    private FrameRenderer? renderer;
+    private long lastFrame;
+    private int frames;
+    private int targetRate;
+
+    public GlimmerjarGame(GameSession session, string startScene)
+    {
+        this.session = session;
+        this.startScene = startScene;
+        var options = session.Options;
+
+        // Skia's first picture costs ~0.3 s: start it now, while the window opens.
+        workers = new RasterWorkers(rasterizer, Math.Clamp(Environment.ProcessorCount - 1, 1, 3));
+
+        graphics = new GraphicsDeviceManager(this);
+        window = new WindowController(this, graphics);
+        window.Prepare(options.Size, options.Fullscreen, vsync: !options.Bench);
+        IsMouseVisible = true;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsFixedTimeStep = !options.Bench;
+        if (options.Bench)
+        {
+            bench = new BenchRecorder(startScene, options.Frames ?? 600);
+            frameLimit = bench.TotalFrames;
+        }
+        else
+        {
+            frameLimit = options.Frames;
+        }
+
+        session.OnQuit(Exit);
+        Activated += (_, _) => session.Runtime.SetApplicationPaused(false);
+        Deactivated += (_, _) => session.Runtime.SetApplicationPaused(true);
+    }
+
+    /// <summary>The text the bench printed, if it ran.</summary>
+    public string? BenchReport { get; private set; }
+
+    /// <summary>Set when --screenshot could not be written.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    private Engine.Core.GameRuntime Runtime => session.Runtime;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        window.Attach();
+        keys.ToggleFullscreen += window.ToggleFullscreen;
+        keys.Escape += () => DialogEscape.Handle(Runtime);
+        session.Platform.Dpi = DisplayDensity.Query();
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
+        session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
+        Runtime.Resources.Warmer = renderer.Warmer;
+        UpdatePlatformSize();
+        Runtime.LoadSceneNow(startScene);
+        ApplyFrameRate();
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        workers.Dispose();
+        base.UnloadContent();
+    }
+
+    /// <summary>All the frame's work is in <see cref="Draw"/>, so each engine update is followed by its drawing.</summary>
+    protected override void Update(GameTime gameTime) => base.Update(gameTime);
+
+    protected override void Draw(GameTime gameTime)
+    {
+        bench?.BeginFrame();
+        var now = Stopwatch.GetTimestamp();
+        var dt = session.Options.FixedStep || lastFrame == 0 ? FixedStep : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+        lastFrame = now;
+
+        window.Refresh();
+        UpdatePlatformSize();
+        pointer.Apply(Runtime.Pointer, Mouse.GetState(), window.Viewport);
+        keys.Apply(Keyboard.GetState());
+
+        Runtime.Update(dt);
+        session.Platform.FlushWarnings();
+        ApplyFrameRate();
+
+        var last = frameLimit is int limit && frames + 1 >= limit;
+        if (last && session.Options.ScreenshotPath != null)
+        {
+            // The picture that is saved must show every sprite, even those still rasterising.
+            renderer!.Sprites.Complete(TimeSpan.FromSeconds(10));
+        }
+
+        renderer!.DrawScene(Runtime, window.Viewport);
+        Runtime.EndFrame();
+        renderer.DrawOverlay(Runtime, window.Viewport);
+        bench?.EndFrame(complete: renderer.Sprites.Pending == 0);
+
+        frames++;
+        if (last)
+        {
+            if (session.Options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+
+            if (bench != null)
+            {
+                BenchReport = bench.Report();
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var frame = session.Platform.ScreenCapture?.CaptureViewport() ?? throw new InvalidOperationException("nothing could be read back");
+            ImageEncoder.SavePng(frame, path);
+            session.Log.Info($"Screenshot saved to \"{path}\".");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            ScreenshotError = $"Could not save the screenshot to \"{path}\": {ex.Message}";
+            session.Log.Error(ScreenshotError);
+        }
+    }
+
+    private void UpdatePlatformSize()
+    {
+        var v = window.Viewport;
+        session.Platform.ScreenSize = new System.Numerics.Vector2(v.Width, v.Height);
+    }
+
+    /// <summary>The splash sets the target frame rate; the bench runs flat out.</summary>
+    private void ApplyFrameRate()
+    {
+        var rate = Math.Clamp(Runtime.Clock.TargetFrameRate, 10, 500);
+        if (bench == null && rate != targetRate)
+        {
+            targetRate = rate;
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        }
+    }
+}

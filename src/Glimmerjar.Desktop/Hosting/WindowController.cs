@@ -1,0 +1,96 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Glimmerjar.Desktop.Hosting;
+
+/// <summary>The window: its first size, resizing (the back buffer follows) and borderless fullscreen.</summary>
+public sealed class WindowController
+{
+    private readonly Microsoft.Xna.Framework.Game game;
+    private readonly GraphicsDeviceManager graphics;
+    private (int Width, int Height) windowedSize;
+    private bool applying;
+
+    public WindowController(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics)
+    {
+        this.game = game;
+        this.graphics = graphics;
+    }
+
+    /// <summary>The letterboxed game area in back-buffer pixels.</summary>
+    public Rectangle Viewport { get; private set; }
+
+    /// <summary>Before the device exists: the size the window opens with.</summary>
+    public void Prepare((int Width, int Height)? size, bool fullscreen, bool vsync)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        windowedSize = size ?? Letterbox.DefaultWindow(display.Width, display.Height);
+        graphics.HardwareModeSwitch = false; // borderless: no video mode change
+        graphics.SynchronizeWithVerticalRetrace = vsync;
+        graphics.IsFullScreen = fullscreen;
+        (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = fullscreen ? (display.Width, display.Height) : windowedSize;
+    }
+
+    /// <summary>Once the window exists.</summary>
+    public void Attach()
+    {
+        game.Window.AllowUserResizing = true;
+        game.Window.Title = "Glimmerjar";
+        game.Window.ClientSizeChanged += (_, _) => FollowWindow();
+        Refresh();
+    }
+
+    public void ToggleFullscreen()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        applying = true;
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = windowedSize;
+        }
+        else
+        {
+            var bounds = game.Window.ClientBounds;
+            windowedSize = (bounds.Width, bounds.Height);
+            graphics.IsFullScreen = true;
+            (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = (display.Width, display.Height);
+        }
+
+        graphics.ApplyChanges();
+        applying = false;
+        Refresh();
+    }
+
+    /// <summary>Recomputes the letterbox from the back buffer (once a frame is enough).</summary>
+    public void Refresh()
+    {
+        var pp = graphics.GraphicsDevice.PresentationParameters;
+        Viewport = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void FollowWindow()
+    {
+        if (applying)
+        {
+            return;
+        }
+
+        var bounds = game.Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        if (bounds.Width != graphics.PreferredBackBufferWidth || bounds.Height != graphics.PreferredBackBufferHeight)
+        {
+            applying = true;
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+            applying = false;
+        }
+
+        Refresh();
+    }
+}

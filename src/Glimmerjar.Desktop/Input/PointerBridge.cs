@@ -1,0 +1,46 @@
+using Glimmerjar.Engine.Input;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using ScreenVector = System.Numerics.Vector2;
+
+namespace Glimmerjar.Desktop.Input;
+
+/// <summary>
+/// The mouse is the game's one pointer: presses, moves and releases of the left button go to the
+/// engine in viewport pixels (origin bottom-left, y up). SDL turns touches into the same mouse
+/// events where the OS reports them, so a finger works too without being counted twice.
+/// </summary>
+public sealed class PointerBridge
+{
+    private bool wasDown;
+    private ScreenVector last = new(float.NaN);
+
+    public static ScreenVector ToScreen(int windowX, int windowY, Rectangle viewport) =>
+        new(windowX - viewport.X, viewport.Height - (windowY - viewport.Y));
+
+    public void Apply(PointerInput pointer, MouseState mouse, Rectangle viewport)
+    {
+        var position = ToScreen(mouse.X, mouse.Y, viewport);
+        var down = mouse.LeftButton == ButtonState.Pressed;
+        if (down && !wasDown)
+        {
+            if (position != last)
+            {
+                pointer.MoveTo(position);
+            }
+
+            pointer.Press(position);
+        }
+        else if (!down && wasDown)
+        {
+            pointer.Release(position);
+        }
+        else if (position != last && !float.IsNaN(last.X))
+        {
+            pointer.MoveTo(position);
+        }
+
+        wasDown = down;
+        last = position;
+    }
+}

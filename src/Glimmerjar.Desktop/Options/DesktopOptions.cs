@@ -1,0 +1,37 @@
+namespace Glimmerjar.Desktop.Options;
+
+/// <summary>What the command line asked for; every field has the value of a plain start when not given.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Start scene; null starts the game from build index 0 (the splash).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Member name of the chosen flavour for a scene started directly.</summary>
+    public string? Flavor { get; init; }
+
+    public (int Width, int Height)? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames to run before exiting with 0; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool FixedStep { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? PicturesDir { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Bench { get; init; }
+
+    /// <summary>The bare MonoGame program the bench is compared with.</summary>
+    public bool BenchBare { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace Glimmerjar.Desktop.Options;
+
+/// <summary>Reads the command line. Names are fixed: tests and tools rely on them.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: Glimmerjar.Desktop [options]
+          --scene NAME         start in this scene (default: the splash)
+          --flavor NAME        flavour for a scene started directly: Strawberry, Chocolate, Vanilla, Rainbow
+          --size WxH           window size in pixels, e.g. 480x720
+          --fullscreen         start in borderless fullscreen
+          --frames N           run N frames, then exit
+          --screenshot PATH    save the last frame as PNG before exiting
+          --fixed-step         advance game time by exactly 1/60 s per frame
+          --seed N             seed of the game's random numbers
+          --data-dir DIR       folder of settings.json and the log
+          --pictures-dir DIR   folder where photos are saved
+          --mute               no sound
+          --bench              print frame times (vsync off; 600 frames unless --frames)
+          --bench-bare         the same measurement for a bare MonoGame program
+          --help               show this help
+        Keys: F11 or Alt+Enter toggles fullscreen, Esc closes an open dialog.
+        """;
+
+    private static readonly string[] FlavorNames = ["Strawberry", "Chocolate", "Vanilla", "Rainbow"];
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new OptionException($"{name} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            o = name switch
+            {
+                "--scene" => o with { Scene = NonEmpty(name, Value()) },
+                "--flavor" => o with { Flavor = ParseFlavor(Value()) },
+                "--size" => o with { Size = ParseSize(Value()) },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--frames" => o with { Frames = ParseCount(name, Value(), 1) },
+                "--screenshot" => o with { ScreenshotPath = NonEmpty(name, Value()) },
+                "--fixed-step" => o with { FixedStep = true },
+                "--seed" => o with { Seed = ParseCount(name, Value(), int.MinValue) },
+                "--data-dir" => o with { DataDir = NonEmpty(name, Value()) },
+                "--pictures-dir" => o with { PicturesDir = NonEmpty(name, Value()) },
+                "--mute" => o with { Mute = true },
+                "--bench" => o with { Bench = true },
+                "--bench-bare" => o with { BenchBare = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new OptionException($"Unknown option \"{name}\" (see --help)."),
+            };
+        }
+
+        return o;
+    }
+
+    /// <summary>The flavour's member name, matched without regard to case; numbers are not names.</summary>
+    public static string ParseFlavor(string value) =>
+        FlavorNames.FirstOrDefault(n => string.Equals(n, value, StringComparison.OrdinalIgnoreCase))
+        ?? throw new OptionException($"--flavor \"{value}\" is not one of {string.Join(", ", FlavorNames)}.");
+
+    private static (int, int) ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new OptionException($"--size \"{value}\" is not WIDTHxHEIGHT with sides from 64 to 16384 pixels.");
+    }
+
+    private static int ParseCount(string name, string value, int minimum)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= minimum)
+        {
+            return n;
+        }
+
+        throw new OptionException(minimum == int.MinValue
+            ? $"{name} \"{value}\" is not a whole number."
+            : $"{name} \"{value}\" is not a whole number of at least {minimum}.");
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value.") : value;
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Glimmerjar.Engine.Logging;
+
+namespace Glimmerjar.Desktop.Platform;
+
+/// <summary>
+/// Opens web links and saved photos with xdg-open. Only http/https links and files inside the
+/// photos folder are passed, each as a single argument and never through a shell.
+/// </summary>
+public sealed class LinkOpener
+{
+    private readonly Logger log;
+    private readonly Func<string> picturesFolder;
+
+    public LinkOpener(Logger log, Func<string> picturesFolder)
+    {
+        this.log = log;
+        this.picturesFolder = picturesFolder;
+    }
+
+    /// <summary>What would be handed to xdg-open, or null if the link is refused.</summary>
+    public string? Resolve(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl))
+        {
+            return null;
+        }
+
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            if (uri.Scheme is "http" or "https")
+            {
+                return uri.AbsoluteUri;
+            }
+
+            if (uri.IsFile)
+            {
+                return SavedPhoto(uri.LocalPath);
+            }
+
+            return null;
+        }
+
+        return Path.IsPathRooted(url) ? SavedPhoto(url) : null;
+    }
+
+    public void Open(string url)
+    {
+        var target = Resolve(url);
+        if (target == null)
+        {
+            log.Warning($"Refused to open \"{url}\": only web links and saved photos are opened.");
+            return;
+        }
+
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(target);
+            using var process = Process.Start(start);
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Warning($"Could not open \"{target}\": {ex.Message}");
+        }
+    }
+
+    private string? SavedPhoto(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(picturesFolder())) + Path.DirectorySeparatorChar;
+        return full.StartsWith(folder, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+    }
+}

@@ -1,0 +1,68 @@
+using Glimmerjar.Desktop.Diagnostics;
+using Glimmerjar.Desktop.Hosting;
+using Glimmerjar.Desktop.Options;
+using Glimmerjar.Engine.Resources;
+using Glimmerjar.Game.Flow;
+
+namespace Glimmerjar.Desktop;
+
+/// <summary>Entry point: reads the options, then runs the game (or the bare bench) in a window.</summary>
+public static class Program
+{
+    public const int BadUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = OptionParser.Parse(args);
+        }
+        catch (OptionException ex)
+        {
+            Console.Error.WriteLine($"glimmerjar: {ex.Message}");
+            return BadUsage;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+
+        if (options.BenchBare)
+        {
+            return BareBench.Run(options);
+        }
+
+        var catalog = GameSession.CreateCatalog();
+        var scene = options.Scene ?? (catalog.Count > 0 ? catalog[0].Name : SmokeTestScene.Name);
+        if (!catalog.Contains(scene))
+        {
+            Console.Error.WriteLine($"glimmerjar: unknown scene \"{scene}\"; known scenes: {string.Join(", ", catalog.Names.Select(n => $"\"{n}\""))}.");
+            return BadUsage;
+        }
+
+        if (options.Flavor is { } flavor)
+        {
+            Constants.flavor = Enum.Parse<Flavor>(flavor);
+        }
+
+        var assets = AssetFolder.FindDefaultRoot();
+        if (assets == null)
+        {
+            Console.Error.WriteLine("glimmerjar: the assets folder was not found beside the program.");
+            return 1;
+        }
+
+        using var session = new GameSession(options, catalog, assets);
+        using var game = new GlimmerjarGame(session, scene);
+        game.Run();
+        if (game.BenchReport is { } report)
+        {
+            Console.WriteLine(report);
+        }
+
+        return game.ScreenshotError == null ? 0 : 1;
+    }
+}

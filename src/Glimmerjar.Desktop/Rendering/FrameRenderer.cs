@@ -1,0 +1,90 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Logging;
+using Glimmerjar.Engine.Resources;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Glimmerjar.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the game into the letterboxed viewport: calm bars, the scene graph, and
+/// (after the end of the frame, so photos leave it out) the toast overlay.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    /// <summary>The bars around the canvas: a soft, low-contrast warm tone.</summary>
+    public static readonly Color BarColor = new(0x3b, 0x2f, 0x35);
+
+    /// <summary>What shows where a scene draws no background: the sky's light end.</summary>
+    public static readonly Color CanvasColor = new(0xff, 0xf4, 0xd6);
+
+    private readonly GraphicsDevice device;
+    private readonly Shapes shapes;
+    private readonly DrawBatch batch;
+    private readonly RuntimeTextureCache runtimeTextures;
+    private readonly SceneRenderer scene;
+    private readonly ToastDrawer toasts;
+    private readonly TextDrawer texts;
+
+    public FrameRenderer(GraphicsDevice device, AssetFolder assets, RasterWorkers workers, SvgRasterizer rasterizer, Logger log)
+    {
+        this.device = device;
+        shapes = new Shapes(device);
+        batch = new DrawBatch(device);
+        Sprites = new SpriteTextureCache(device, assets, rasterizer, workers, log);
+        runtimeTextures = new RuntimeTextureCache(device);
+        texts = new TextDrawer(Path.Combine(assets.Root, "Fonts"), log);
+        scene = new SceneRenderer(
+            new ImageDrawer(Sprites, runtimeTextures, shapes),
+            new WorldSpriteDrawer(Sprites),
+            texts,
+            new ParticleDrawer(Sprites, shapes));
+        toasts = new ToastDrawer(texts, shapes);
+        Warmer = new PictureWarmer(Sprites, assets.Root, log);
+    }
+
+    public SpriteTextureCache Sprites { get; }
+
+    public PictureWarmer Warmer { get; }
+
+    public int DrawnCount => scene.DrawnCount;
+
+    /// <summary>Draws the scene; the caller then ends the engine's frame and asks for the overlay.</summary>
+    public void DrawScene(GameRuntime runtime, Rectangle viewport)
+    {
+        var view = new ViewTransform(viewport, runtime.Camera);
+        Sprites.BeginFrame(view.PixelsPerCanvasUnit);
+        runtimeTextures.Sweep();
+        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Clear(BarColor);
+        batch.Begin(viewport);
+        batch.SpriteBatch.Draw(shapes.Pixel, new Rectangle(0, 0, viewport.Width, viewport.Height), CanvasColor);
+        scene.Draw(runtime, batch, view);
+        batch.End();
+    }
+
+    public void DrawOverlay(GameRuntime runtime, Rectangle viewport)
+    {
+        if (runtime.Toasts.AlphaAt(runtime.Clock.UnscaledTime) <= 0)
+        {
+            return;
+        }
+
+        var view = new ViewTransform(viewport, runtime.Camera);
+        batch.Begin(viewport);
+        toasts.Draw(batch.SpriteBatch, view, runtime.Toasts, runtime.Clock.UnscaledTime);
+        batch.End();
+    }
+
+    /// <summary>Loads the fonts now rather than in the first frame that shows text.</summary>
+    public void LoadFonts() => texts.Load();
+
+    public void Dispose()
+    {
+        Sprites.Dispose();
+        runtimeTextures.Dispose();
+        texts.Dispose();
+        batch.Dispose();
+        shapes.Dispose();
+    }
+}

@@ -1,0 +1,173 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.UI;
+using Microsoft.Xna.Framework;
+using WorldVector = System.Numerics.Vector2;
+
+namespace Glimmerjar.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene graph in draw order: the active scene's roots, then the persistent ones,
+/// each object before its children, children by sibling index; inactive subtrees are skipped.
+/// Alpha groups multiply down the tree and rectangular masks clip their descendants.
+/// The walk is the same order as <see cref="GameRuntime.VisitDrawOrder"/>, done here by hand
+/// because masks and alpha groups need to be undone after the children, and because it allocates nothing.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private readonly ImageDrawer images;
+    private readonly WorldSpriteDrawer worldSprites;
+    private readonly TextDrawer texts;
+    private readonly ParticleDrawer particles;
+    private DrawBatch batch = null!;
+    private ViewTransform view;
+
+    public SceneRenderer(ImageDrawer images, WorldSpriteDrawer worldSprites, TextDrawer texts, ParticleDrawer particles)
+    {
+        this.images = images;
+        this.worldSprites = worldSprites;
+        this.texts = texts;
+        this.particles = particles;
+    }
+
+    /// <summary>Graphics drawn in the last frame (for the bench and tests).</summary>
+    public int DrawnCount { get; private set; }
+
+    public void Draw(GameRuntime runtime, DrawBatch drawBatch, in ViewTransform viewTransform)
+    {
+        batch = drawBatch;
+        view = viewTransform;
+        DrawnCount = 0;
+        if (runtime.ActiveScene is { } scene)
+        {
+            DrawRoots(scene.Roots);
+        }
+
+        DrawRoots(runtime.Persistent.Roots);
+    }
+
+    private void DrawRoots(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            DrawObject(roots[i], 1f);
+        }
+    }
+
+    private void DrawObject(SceneObject obj, float alpha)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        RectMask? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c is AlphaGroup group)
+            {
+                alpha *= group.Alpha;
+            }
+            else if (c is RectMask m)
+            {
+                mask = m;
+            }
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case Image image:
+                    images.Draw(batch.SpriteBatch, view, image, alpha);
+                    DrawnCount++;
+                    break;
+                case RawImage raw:
+                    images.Draw(batch.SpriteBatch, view, raw, alpha);
+                    DrawnCount++;
+                    break;
+                case Text text:
+                    texts.Draw(batch.SpriteBatch, view, text, alpha);
+                    DrawnCount++;
+                    break;
+                case WorldSprite sprite:
+                    worldSprites.Draw(batch.SpriteBatch, view, sprite, alpha);
+                    DrawnCount++;
+                    break;
+                default:
+                    if (particles.TryDraw(batch.SpriteBatch, view, c, alpha))
+                    {
+                        DrawnCount++;
+                    }
+
+                    break;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        var previousClip = batch.Clip;
+        if (mask != null)
+        {
+            batch.SetClip(Intersect(previousClip, ClipOf(mask)));
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawObject(children[i].Owner, alpha);
+        }
+
+        if (mask != null)
+        {
+            batch.SetClip(previousClip);
+        }
+    }
+
+    /// <summary>The mask's screen-aligned bounds in viewport pixels.</summary>
+    private Rectangle ClipOf(RectMask mask)
+    {
+        Span<WorldVector> corners = stackalloc WorldVector[4];
+        mask.Rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 4; i++)
+        {
+            var p = view.ToPixel(corners[i]);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        var x = (int)MathF.Floor(min.X);
+        var y = (int)MathF.Floor(min.Y);
+        return new Rectangle(x, y, (int)MathF.Ceiling(max.X) - x, (int)MathF.Ceiling(max.Y) - y);
+    }
+
+    private Rectangle Intersect(Rectangle? outer, Rectangle inner)
+    {
+        var bounds = outer ?? new Rectangle(0, 0, view.Viewport.Width, view.Viewport.Height);
+        var r = Rectangle.Intersect(bounds, inner);
+        return r.Width <= 0 || r.Height <= 0 ? new Rectangle(0, 0, 0, 0) : r;
+    }
+}

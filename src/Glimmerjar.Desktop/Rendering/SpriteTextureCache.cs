@@ -1,0 +1,221 @@
+using System.Buffers;
+using System.Diagnostics;
+using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.Logging;
+using Glimmerjar.Engine.Resources;
+using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
+
+namespace Glimmerjar.Desktop.Rendering;
+
+/// <summary>
+/// Textures of the SVG pictures at the current viewport scale, by resource path. A picture first
+/// asked for is rasterised at once while the frame's budget lasts, otherwise on a worker thread
+/// (it is drawn from the next frames on). A resize re-rasterises in the background and keeps
+/// drawing the old texture meanwhile. Missing or malformed files are logged once and draw nothing.
+/// </summary>
+public sealed class SpriteTextureCache : IDisposable
+{
+    /// <summary>Main-thread rasterising allowed per frame before the rest goes to the workers.</summary>
+    private const double SyncBudgetMs = 8;
+
+    /// <summary>Uploading of finished background work allowed per frame.</summary>
+    private const double UploadBudgetMs = 6;
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly GraphicsDevice device;
+    private readonly AssetFolder assets;
+    private readonly SvgRasterizer rasterizer;
+    private readonly RasterWorkers workers;
+    private readonly Logger log;
+    private readonly Stopwatch frameWatch = new();
+    private double syncSpentMs;
+    private int generation;
+
+    public SpriteTextureCache(GraphicsDevice device, AssetFolder assets, SvgRasterizer rasterizer, RasterWorkers workers, Logger log)
+    {
+        this.device = device;
+        this.assets = assets;
+        this.rasterizer = rasterizer;
+        this.workers = workers;
+        this.log = log;
+    }
+
+    /// <summary>Texture pixels per canvas unit.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Pictures asked for that are not drawn at the current scale yet.</summary>
+    public int Pending { get; private set; }
+
+    /// <summary>Called once a frame with the viewport's scale; a real change re-rasterises everything lazily.</summary>
+    public void BeginFrame(float pixelsPerCanvasUnit)
+    {
+        if (MathF.Abs(pixelsPerCanvasUnit - Scale) > Scale * 0.005f)
+        {
+            Scale = pixelsPerCanvasUnit;
+            generation++;
+        }
+
+        syncSpentMs = 0;
+        Collect(UploadBudgetMs);
+    }
+
+    /// <summary>The texture to draw for a sprite, or null while it is not ready or if it cannot be drawn.</summary>
+    public Texture2D? Get(Sprite sprite)
+    {
+        var e = EntryOf(sprite.Path);
+        if (e.Failed || e.Generation == generation || e.Queued)
+        {
+            return e.Texture;
+        }
+
+        if (e.Texture == null && workers.IsWarm && syncSpentMs < SyncBudgetMs)
+        {
+            RasterizeNow(sprite.Path, e);
+        }
+        else
+        {
+            Queue(sprite.Path, e);
+        }
+
+        return e.Texture;
+    }
+
+    /// <summary>Asks for a picture to be ready ahead of time, in the background.</summary>
+    public void Warm(string path)
+    {
+        var e = EntryOf(path);
+        if (!e.Failed && e.Generation != generation && !e.Queued)
+        {
+            Queue(path, e);
+        }
+    }
+
+    /// <summary>Waits for all background work and uploads it (a run that must show every picture now).</summary>
+    public void Complete(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (workers.Outstanding > 0 && DateTime.UtcNow < until)
+        {
+            workers.WaitForAny(until - DateTime.UtcNow);
+            Collect(double.PositiveInfinity);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+        {
+            e.Texture?.Dispose();
+        }
+
+        entries.Clear();
+    }
+
+    private Entry EntryOf(string path)
+    {
+        if (!entries.TryGetValue(path, out var e))
+        {
+            e = new Entry { File = assets.FindFile(path, ".svg") };
+            if (e.File == null)
+            {
+                e.Failed = true;
+                log.Error($"Picture \"{path}\" has no SVG file in the assets; it is not drawn.");
+            }
+
+            entries[path] = e;
+        }
+
+        return e;
+    }
+
+    private void Queue(string path, Entry e)
+    {
+        e.Queued = true;
+        Pending++;
+        workers.Enqueue(new RasterJob(path, e.File!, Scale, generation));
+    }
+
+    private void RasterizeNow(string path, Entry e)
+    {
+        frameWatch.Restart();
+        try
+        {
+            using var bitmap = rasterizer.Rasterize(e.File!, Scale);
+            Upload(e, bitmap);
+        }
+        catch (Exception ex)
+        {
+            Fail(path, e, ex);
+        }
+
+        e.Generation = generation;
+        syncSpentMs += frameWatch.Elapsed.TotalMilliseconds;
+    }
+
+    private void Collect(double budgetMs)
+    {
+        frameWatch.Restart();
+        while (frameWatch.Elapsed.TotalMilliseconds < budgetMs && workers.TryCollect(out var job))
+        {
+            var e = entries[job.Path];
+            e.Queued = false;
+            Pending--;
+            using var bitmap = job.Bitmap;
+            if (job.Error != null)
+            {
+                Fail(job.Path, e, job.Error);
+            }
+            else if (bitmap != null && job.Generation == generation)
+            {
+                Upload(e, bitmap);
+                e.Generation = generation;
+            }
+        }
+    }
+
+    private void Fail(string path, Entry e, Exception ex)
+    {
+        e.Failed = true;
+        e.Texture?.Dispose();
+        e.Texture = null;
+        rasterizer.Forget(e.File!);
+        log.Error($"Picture \"{path}\" could not be drawn: {ex.GetType().Name}: {ex.Message}");
+    }
+
+    private void Upload(Entry e, SKBitmap bitmap)
+    {
+        var texture = e.Texture;
+        if (texture == null || texture.Width != bitmap.Width || texture.Height != bitmap.Height)
+        {
+            texture?.Dispose();
+            texture = new Texture2D(device, bitmap.Width, bitmap.Height, false, SurfaceFormat.Color);
+            e.Texture = texture;
+        }
+
+        var length = bitmap.ByteCount;
+        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            bitmap.GetPixelSpan().CopyTo(buffer);
+            texture.SetData(buffer, 0, length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private sealed class Entry
+    {
+        public string? File { get; init; }
+
+        public Texture2D? Texture { get; set; }
+
+        public int Generation { get; set; } = -1;
+
+        public bool Queued { get; set; }
+
+        public bool Failed { get; set; }
+    }
+}
