@@ -17,6 +17,10 @@ public static class SmokeTestScene
     public const string SpinningPicture = "GameImages/Selection/strawberry";
     public const string UiPicture = "GameImages/Common/next-button";
 
+    /// <summary>The block a click recolours (to <see cref="ClickedHex"/>), so a real mouse can be checked.</summary>
+    public const string ClickableBlock = "Mint";
+    public const string ClickedHex = "#ffe7a3";
+
     /// <summary>Colour blocks: name, colour, centre and size in canvas units (origin at the canvas centre).</summary>
     public static readonly (string Name, string Hex, Vector2 Centre, Vector2 Size)[] Blocks =
     [
@@ -36,6 +40,10 @@ public static class SmokeTestScene
             image.Color = Color.FromHex(hex);
             image.Rect.Size = size;
             image.Rect.AnchoredPosition = centre;
+            if (name == ClickableBlock)
+            {
+                block.AddComponent<Button>().OnClick.AddListener(() => image.Color = Color.FromHex(ClickedHex));
+            }
         }
 
         var title = scene.Create("Title", canvas);

@@ -1,0 +1,71 @@
+using Glimmerjar.Desktop.Diagnostics;
+using Glimmerjar.Desktop.Hosting;
+using Glimmerjar.Desktop.Tests.Support;
+
+namespace Glimmerjar.Desktop.Tests.Smoke;
+
+/// <summary>The real executable in a real window: what it drew, what it played, what it left on disk.</summary>
+public sealed class SmokeTests : IClassFixture<SmokeRun>
+{
+    private readonly SmokeRun run;
+
+    public SmokeTests(SmokeRun run) => this.run = run;
+
+    [SkippableFact]
+    public void Runs_the_frames_and_exits_cleanly()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        Assert.True(run.Result.ExitCode == 0, $"exit {run.Result.ExitCode}; stderr:\n{run.Result.StandardError}");
+        Assert.True(File.Exists(run.ScreenshotPath), "no screenshot was written");
+        Assert.True(File.Exists(Path.Combine(run.DataDir, LogSetup.LogFileName)), "no log file beside the settings");
+    }
+
+    [SkippableFact]
+    public void Screenshot_is_the_viewport_and_not_blank()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var shot = run.Screenshot();
+        Assert.Equal((SmokeRun.Width, SmokeRun.Height), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 200, $"only {shot.DistinctColours()} colours: the frame looks blank");
+    }
+
+    [SkippableFact]
+    public void Screenshot_shows_the_scene_colours_where_the_scene_put_them()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var shot = run.Screenshot();
+        foreach (var (name, hex, centre, _) in SmokeTestScene.Blocks)
+        {
+            // Off-centre for the sky, which the title and pictures cover in the middle.
+            var at = name == "Sky" ? centre + new System.Numerics.Vector2(-300, 100) : centre;
+            var seen = shot.AtCanvas(at);
+            Assert.True(Screenshot.Near(seen, Screenshot.Hex(hex), 6), $"{name} at {at}: expected {hex}, saw {seen}");
+        }
+    }
+
+    [SkippableFact]
+    public void Pictures_and_text_are_drawn_over_the_sky()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var shot = run.Screenshot();
+        var sky = Screenshot.Hex(SmokeTestScene.Blocks[0].Hex);
+
+        // The rotating world sprite at (-1.2, -1.5) world units, the UI picture and the title.
+        Assert.True(shot.ShareUnlike(new(-115, -144), new(120, 120), sky) > 0.5, "the spinning sprite is missing");
+        Assert.True(shot.ShareUnlike(new(220, -170), new(60, 60), sky) > 0.5, "the SVG button picture is missing");
+        var title = shot.ShareUnlike(new(0, 110), new(400, 60), sky);
+        Assert.True(title is > 0.08 and < 0.7, $"the title text covers {title:P0} of its box");
+    }
+
+    [SkippableFact]
+    public void The_scene_sound_reaches_the_output_device()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        Assert.Equal(0, run.Result.ExitCode);
+        Assert.True(File.Exists(run.WavePath), "OpenAL's wave writer made no file; stderr:\n" + run.Result.StandardError);
+        var (rate, channels, samples) = WaveSamples.Read(run.WavePath);
+        Assert.True(samples.Length > rate * channels / 4, $"only {samples.Length} samples recorded");
+        var loud = samples.Count(s => Math.Abs(s) > 0.05f);
+        Assert.True(loud > rate / 10, $"the recording is silent ({loud} samples above -26 dBFS)");
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Glimmerjar.Desktop.Tests.Support;
+
+/// <summary>Runs the real desktop executable (its own build output, with dotnet) and collects what it did.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
+    {
+        public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Glimmerjar.slnx")))
+                {
+                    return dir.FullName;
+                }
+            }
+
+            throw new InvalidOperationException("The repository root (Glimmerjar.slnx) is not above the test binaries.");
+        }
+    }
+
+    /// <summary>The host's build output of the same configuration as these tests (the project reference builds it).</summary>
+    public static string ExecutableDll
+    {
+        get
+        {
+            var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Parent?.Name ?? "Debug";
+            var bin = Path.Combine(RepositoryRoot, "src", "Glimmerjar.Desktop", "bin");
+            var preferred = Path.Combine(bin, configuration, "net10.0", "Glimmerjar.Desktop.dll");
+            if (File.Exists(preferred))
+            {
+                return preferred;
+            }
+
+            return Directory.EnumerateFiles(bin, "Glimmerjar.Desktop.dll", SearchOption.AllDirectories)
+                .OrderByDescending(File.GetLastWriteTimeUtc)
+                .FirstOrDefault() ?? throw new FileNotFoundException("Build src/Glimmerjar.Desktop first.", preferred);
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ExecutableDll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s. Stderr so far: {stderr}");
+        }
+
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
