@@ -21,19 +21,27 @@ public static class SmokeTestScene
     public const string ClickableBlock = "Mint";
     public const string ClickedHex = "#ffe7a3";
 
-    /// <summary>Colour blocks: name, colour, centre and size in canvas units (origin at the canvas centre).</summary>
-    public static readonly (string Name, string Hex, Vector2 Centre, Vector2 Size)[] Blocks =
+    public const string ToastText = "Smoke test";
+
+    /// <summary>Colour blocks: name, colour, centre and size in canvas units (origin at the canvas centre), and a point that shows the colour.</summary>
+    public static readonly (string Name, string Hex, Vector2 Centre, Vector2 Size, Vector2 Probe)[] Blocks =
     [
-        ("Sky", "#bfe9ff", Vector2.Zero, new Vector2(640, 960)),
-        ("Strawberry", "#ff5c8a", new Vector2(-160, 300), new Vector2(240, 240)),
-        ("Mint", "#7fe0c4", new Vector2(160, 300), new Vector2(240, 240)),
-        ("Chocolate", "#7b4a2e", new Vector2(0, -360), new Vector2(560, 160)),
+        ("Sky", "#bfe9ff", Vector2.Zero, new Vector2(640, 960), new Vector2(-300, 100)),
+        ("Strawberry", "#ff5c8a", new Vector2(-160, 300), new Vector2(240, 240), new Vector2(-160, 300)),
+        ("Mint", "#7fe0c4", new Vector2(160, 300), new Vector2(240, 240), new Vector2(160, 300)),
+        ("Chocolate", "#7b4a2e", new Vector2(0, -360), new Vector2(560, 160), new Vector2(-220, -360)),
     ];
+
+    /// <summary>A rectangular mask over the chocolate block; its child is far larger and shows only inside.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size, string Hex) Mask = (new Vector2(200, -360), new Vector2(120, 100), "#5ec8ff");
+
+    /// <summary>A black square in an alpha group at half opacity, between the two top blocks.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size, float Alpha) Faded = (new Vector2(0, 300), new Vector2(60, 60), 0.5f);
 
     public static void Build(Scene scene)
     {
         var canvas = Canvas.Create(scene);
-        foreach (var (name, hex, centre, size) in Blocks)
+        foreach (var (name, hex, centre, size, _) in Blocks)
         {
             var block = scene.Create(name, canvas);
             var image = block.AddComponent<Image>();
@@ -45,6 +53,23 @@ public static class SmokeTestScene
                 block.AddComponent<Button>().OnClick.AddListener(() => image.Color = Color.FromHex(ClickedHex));
             }
         }
+
+        var mask = scene.Create("Mask", canvas);
+        var maskRect = mask.AddComponent<UIRect>();
+        maskRect.Size = Mask.Size;
+        maskRect.AnchoredPosition = Mask.Centre;
+        mask.AddComponent<RectMask>();
+        var masked = scene.Create("Masked", mask).AddComponent<Image>();
+        masked.Color = Color.FromHex(Mask.Hex);
+        masked.Rect.Size = new Vector2(400, 400);
+
+        var group = scene.Create("Faded", canvas);
+        var groupRect = group.AddComponent<UIRect>();
+        groupRect.AnchoredPosition = Faded.Centre;
+        group.AddComponent<AlphaGroup>().Alpha = Faded.Alpha;
+        var dark = scene.Create("Dark", group).AddComponent<Image>();
+        dark.Color = Color.Black;
+        dark.Rect.Size = Faded.Size;
 
         var title = scene.Create("Title", canvas);
         var text = title.AddComponent<Text>();
@@ -71,5 +96,6 @@ public static class SmokeTestScene
         var sound = scene.Create("Sound");
         var source = new AudioSource { Clip = scene.Runtime.Resources.LoadClip(SoundPath), PlayOnCreate = true };
         sound.AddComponent(source);
+        scene.Runtime.ShowToast(ToastText);
     }
 }

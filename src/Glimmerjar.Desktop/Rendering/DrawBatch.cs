@@ -59,13 +59,23 @@ public sealed class DrawBatch : IDisposable
 
     public void Dispose() => SpriteBatch.Dispose();
 
+    /// <summary>Before clearing: no clip left over from the last frame (GL clears only inside the scissor).</summary>
+    public static void ResetClip(GraphicsDevice device)
+    {
+        device.RasterizerState = Unclipped;
+        device.ScissorRectangle = FullTarget(device);
+    }
+
+    private static Rectangle FullTarget(GraphicsDevice device) =>
+        new(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+
     private void Start()
     {
-        if (clip is Rectangle c)
-        {
-            // The scissor rectangle is in render-target pixels, the clip in viewport pixels.
-            device.ScissorRectangle = new Rectangle(c.X + viewport.X, c.Y + viewport.Y, Math.Max(0, c.Width), Math.Max(0, c.Height));
-        }
+        // The scissor rectangle is in render-target pixels, the clip in viewport pixels. Unclipped
+        // batches get the whole target too: MonoGame's GL state cache can leave the scissor test on.
+        device.ScissorRectangle = clip is Rectangle c
+            ? new Rectangle(c.X + viewport.X, c.Y + viewport.Y, Math.Max(0, c.Width), Math.Max(0, c.Height))
+            : FullTarget(device);
 
         SpriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip == null ? Unclipped : Clipped);
         open = true;

@@ -56,6 +56,7 @@ public sealed class FrameRenderer : IDisposable
         Sprites.BeginFrame(view.PixelsPerCanvasUnit);
         runtimeTextures.Sweep();
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        DrawBatch.ResetClip(device);
         device.Clear(BarColor);
         batch.Begin(viewport);
         batch.SpriteBatch.Draw(shapes.Pixel, new Rectangle(0, 0, viewport.Width, viewport.Height), CanvasColor);

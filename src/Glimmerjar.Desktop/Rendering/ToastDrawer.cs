@@ -38,20 +38,18 @@ public sealed class ToastDrawer
             measured = text.Measure(content, size);
         }
 
-        var height = measured.Y + (28 * k);
-        var radius = height / 2f;
-        var width = MathF.Max(measured.X + (56 * k), height);
+        // Whole pixels, so the two half discs and the bar between meet without overlapping (no darker seams).
+        var height = (int)MathF.Round(measured.Y + (28 * k));
+        var cap = height / 2;
+        var width = Math.Max((int)MathF.Round(measured.X + (56 * k)), 2 * cap);
         var centreX = view.Viewport.Width / 2f;
-        var bottom = view.Viewport.Height - (90 * k);
-        var left = centreX - (width / 2f);
-        var top = bottom - height;
+        var left = (int)MathF.Round(centreX - (width / 2f));
+        var top = (int)MathF.Round(view.Viewport.Height - (90 * k)) - height;
         var fill = Pill * (0.85f * alpha);
-
-        // Half a disc on each end and a bar between, so nothing is drawn twice (no darker seams).
         var half = Shapes.DiscSize / 2;
-        batch.Draw(shapes.Disc, new Rectangle((int)left, (int)top, (int)radius, (int)height), new Rectangle(0, 0, half, Shapes.DiscSize), fill);
-        batch.Draw(shapes.Pixel, new Rectangle((int)(left + radius), (int)top, (int)(width - (2 * radius)), (int)height), fill);
-        batch.Draw(shapes.Disc, new Rectangle((int)(left + width - radius), (int)top, (int)radius, (int)height), new Rectangle(half, 0, half, Shapes.DiscSize), fill);
+        batch.Draw(shapes.Disc, new Rectangle(left, top, cap, height), new Rectangle(0, 0, half, Shapes.DiscSize), fill);
+        batch.Draw(shapes.Pixel, new Rectangle(left + cap, top, width - (2 * cap), height), fill);
+        batch.Draw(shapes.Disc, new Rectangle(left + width - cap, top, cap, height), new Rectangle(half, 0, half, Shapes.DiscSize), fill);
         text.DrawPlain(batch, content, size, new Vector2(centreX - (measured.X / 2f), top + ((height - measured.Y) / 2f)), Color.White * alpha);
     }
 }

@@ -34,13 +34,51 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         var shot = run.Screenshot();
-        foreach (var (name, hex, centre, _) in SmokeTestScene.Blocks)
+        foreach (var (name, hex, _, _, probe) in SmokeTestScene.Blocks)
         {
-            // Off-centre for the sky, which the title and pictures cover in the middle.
-            var at = name == "Sky" ? centre + new System.Numerics.Vector2(-300, 100) : centre;
-            var seen = shot.AtCanvas(at);
-            Assert.True(Screenshot.Near(seen, Screenshot.Hex(hex), 6), $"{name} at {at}: expected {hex}, saw {seen}");
+            var seen = shot.AtCanvas(probe);
+            Assert.True(Screenshot.Near(seen, Screenshot.Hex(hex), 6), $"{name} at {probe}: expected {hex}, saw {seen}");
         }
+    }
+
+    [SkippableFact]
+    public void A_mask_clips_its_children_and_leaves_the_rest_of_the_frame_alone()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var shot = run.Screenshot();
+        var (centre, size, hex) = SmokeTestScene.Mask;
+        var chocolate = Screenshot.Hex(SmokeTestScene.Blocks[3].Hex);
+        Assert.True(Screenshot.Near(shot.AtCanvas(centre), Screenshot.Hex(hex), 6), $"inside the mask: {shot.AtCanvas(centre)}");
+
+        // The child is 400 units wide; outside the mask it must not show.
+        var above = centre + new System.Numerics.Vector2(0, (size.Y / 2) + 15);
+        var left = centre - new System.Numerics.Vector2((size.X / 2) + 15, 0);
+        Assert.True(Screenshot.Near(shot.AtCanvas(above), chocolate, 6), $"above the mask: {shot.AtCanvas(above)}");
+        Assert.True(Screenshot.Near(shot.AtCanvas(left), chocolate, 6), $"left of the mask: {shot.AtCanvas(left)}");
+    }
+
+    [SkippableFact]
+    public void An_alpha_group_fades_what_is_below_it()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var shot = run.Screenshot();
+        var (r, g, b) = Screenshot.Hex(SmokeTestScene.Blocks[0].Hex);
+        var a = SmokeTestScene.Faded.Alpha;
+        var expected = ((byte)(r * (1 - a)), (byte)(g * (1 - a)), (byte)(b * (1 - a)));
+        var seen = shot.AtCanvas(SmokeTestScene.Faded.Centre);
+        Assert.True(Screenshot.Near(seen, expected, 6), $"black at alpha {a} over the sky: expected {expected}, saw {seen}");
+    }
+
+    [SkippableFact]
+    public void The_toast_is_a_dark_pill_with_white_text_near_the_bottom()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var shot = run.Screenshot();
+        var box = (Centre: new System.Numerics.Vector2(0, -358), Size: new System.Numerics.Vector2(100, 24));
+        var dark = shot.Share(box.Centre, box.Size, c => c.R < 70 && c.G < 60 && c.B < 60);
+        var white = shot.Share(box.Centre, box.Size, c => c.R > 220 && c.G > 220 && c.B > 220);
+        Assert.True(dark > 0.2, $"the pill covers {dark:P0} of the box");
+        Assert.True(white > 0.03, $"the text covers {white:P0} of the box");
     }
 
     [SkippableFact]

@@ -62,6 +62,25 @@ public sealed class Screenshot
         return unlike / (double)total;
     }
 
+    /// <summary>Share of pixels in a canvas box that match.</summary>
+    public double Share(Vector2 centre, Vector2 size, Func<(byte R, byte G, byte B), bool> match)
+    {
+        int total = 0, hits = 0;
+        for (var y = centre.Y - (size.Y / 2); y <= centre.Y + (size.Y / 2); y += 2)
+        {
+            for (var x = centre.X - (size.X / 2); x <= centre.X + (size.X / 2); x += 2)
+            {
+                total++;
+                if (match(AtCanvas(new Vector2(x, y))))
+                {
+                    hits++;
+                }
+            }
+        }
+
+        return hits / (double)total;
+    }
+
     public static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
