@@ -1,4 +1,5 @@
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game;
@@ -18,6 +19,7 @@ public static class GameContent
     public static TemplateCatalog CreateTemplates()
     {
         var templates = new TemplateCatalog();
+        templates.Add(AdsManagerTemplate.Path, AdsManagerTemplate.Build);
         return templates;
     }
 }

@@ -25,6 +25,12 @@ public sealed class LoadingScene : Component
     /// <summary>Runs when the scene starts: the advert steps (when the ads object exists), the bar and the pass.</summary>
     protected override void OnSceneStart()
     {
+        // The advert area of the scene data gets its native-advert panel before the advert is asked to show.
+        if (FindObject("NativeAdArea") is { } area && area.GetComponent<PelagoNativeAd>() == null)
+        {
+            NativeAdPanelBuilder.Build(area);
+        }
+
         if (FindObject("AdsManager") is { } ads)
         {
             adsManager = ads.GetComponent<AdsManager>();
