@@ -5,6 +5,7 @@ using Glimmerjar.Desktop.Tests.Support;
 namespace Glimmerjar.Desktop.Tests.Smoke;
 
 /// <summary>The real executable in a real window: what it drew, what it played, what it left on disk.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class SmokeTests : IClassFixture<SmokeRun>
 {
     private readonly SmokeRun run;

@@ -47,6 +47,13 @@ public static class DesktopProcess
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
     {
+        using var process = Start(args, environment);
+        return Finish(process, timeoutSeconds);
+    }
+
+    /// <summary>Starts the game and returns at once (for tests that act on the window while it runs).</summary>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -64,7 +71,11 @@ public static class DesktopProcess
             start.Environment[key] = value;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        return Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+    }
+
+    public static Result Finish(Process process, int timeoutSeconds = 120)
+    {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))

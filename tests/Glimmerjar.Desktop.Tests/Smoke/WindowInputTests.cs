@@ -1,0 +1,55 @@
+using Glimmerjar.Desktop.Diagnostics;
+using Glimmerjar.Desktop.Tests.Support;
+
+namespace Glimmerjar.Desktop.Tests.Smoke;
+
+/// <summary>The window against the outside world: a real mouse click, and a machine without a sound device.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowInputTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("glimmerjar-window-").FullName;
+
+    [SkippableFact]
+    public void A_real_mouse_click_presses_the_button_under_it()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
+        var shot = Path.Combine(folder, "clicked.png");
+        using var game = DesktopProcess.Start(
+            ["--scene", "SmokeTest", "--frames", "420", "--size", "480x720", "--mute", "--screenshot", shot, "--data-dir", folder]);
+        var window = Xdotool.FindWindow("Glimmerjar", 30);
+        Assert.NotNull(window);
+
+        // The mint block's centre, (160, 300) canvas units, in the 480 × 720 window's pixels.
+        var mint = SmokeTestScene.Blocks.Single(b => b.Name == SmokeTestScene.ClickableBlock).Centre;
+        Xdotool.Click(window, (int)((mint.X + 320) * 0.75f), (int)((480 - mint.Y) * 0.75f));
+        var result = DesktopProcess.Finish(game);
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var seen = new Screenshot(shot).AtCanvas(mint);
+        Assert.True(Screenshot.Near(seen, Screenshot.Hex(SmokeTestScene.ClickedHex), 6), $"the clicked block shows {seen}");
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_runs_silently_with_one_warning()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var result = DesktopProcess.Run(
+            ["--scene", "SmokeTest", "--frames", "20", "--data-dir", folder],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver", ["ALSOFT_CONF"] = "/dev/null" });
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains("No sound device", line);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Glimmerjar.Desktop.Tests.Support;
+
+/// <summary>The real X mouse, moved and pressed with xdotool (as a child would, with a short hold).</summary>
+public static class Xdotool
+{
+    public static bool IsInstalled => Run(["--version"], 10).ExitCode == 0;
+
+    /// <summary>Waits for a visible window with exactly this title; its id, or null.</summary>
+    public static string? FindWindow(string title, int timeoutSeconds)
+    {
+        var (code, output) = Run(["search", "--sync", "--onlyvisible", "--name", $"^{title}$"], timeoutSeconds);
+        return code == 0 ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim() : null;
+    }
+
+    /// <summary>Presses the left button at a point of the window's client area, holds ~0.1 s, releases.</summary>
+    public static void Click(string window, int x, int y)
+    {
+        var (code, output) = Run(["mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1"], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    private static (int ExitCode, string Output) Run(string[] args, int timeoutSeconds)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args)
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(timeoutSeconds * 1000))
+            {
+                p.Kill();
+                return (-1, "timed out");
+            }
+
+            return (p.ExitCode, output.Result + p.StandardError.ReadToEnd());
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return (-1, "xdotool is not installed");
+        }
+    }
+}
