@@ -13,6 +13,7 @@ public static class GameContent
         var catalog = new SceneCatalog();
         catalog.Add(SceneNames.Loading, LoadingSceneBuilder.Build);
         catalog.Add(SceneNames.Selection, SelectionSceneBuilder.Build);
+        catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
         return catalog;
     }
 

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Build;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Dev;
+
+/// <summary>
+/// A scene for looking at the toolkit in the window: a glass on a shelf that can be dragged onto a
+/// jar, a scene manager that takes it over there, and the help hand pointing the way.
+/// </summary>
+public static class ToolkitPlaygroundBuilder
+{
+    public const string SceneName = "Toolkit Playground";
+
+    /// <summary>The fingertip of help-hand.svg (140 × 170, tip at (20, 10) from the top-left).</summary>
+    public static readonly Vector2 FingertipPivot = new(20f / 140f, 1f - (10f / 170f));
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        kit.Cover("Background", "GameImages/Selection/background");
+
+        var shelf = scene.Create("Shelf", kit.Canvas);
+        var shelfRect = shelf.AddComponent<UIRect>();
+        shelfRect.Size = new Vector2(640, 320);
+        shelfRect.AnchoredPosition = new Vector2(0, -300);
+
+        var glass = kit.Image("Glass", "GameImages/Selection/strawberry", new Vector2(-150, 0), shelf);
+        var item = glass.AddComponent<Item>();
+        item.itemsToInteractWith.Add("Jar");
+        item.canAnimate = true;
+        item.animType = AnimationType.Bounce;
+        item.useDefaultRotation = false;
+        item.holdRotation = new Vector3(0, 0, 10);
+        item.useDefaultScale = false;
+        item.holdScale = new Vector3(1.1f, 1.1f, 1f);
+
+        var jar = kit.Image("Jar", "GameImages/Dev/jar", new Vector2(130, 120));
+        jar.GetComponent<Image>()!.RaycastTarget = false;
+
+        var help = HelpPointer(scene, kit);
+
+        var manager = scene.Create("SceneManager").AddComponent<PlaygroundSceneManager>();
+        manager.item = item;
+        manager.jar = jar;
+        manager.help = help;
+    }
+
+    // The pointer moves and scales; its only child, the hand, has its pivot at the fingertip.
+    private static Help HelpPointer(Scene scene, SceneKit kit)
+    {
+        var pointer = scene.Create("Help", kit.Canvas);
+        pointer.AddComponent<UIRect>().Size = Vector2.Zero;
+        var hand = kit.Image("Hand", "GameImages/Common/help-hand", Vector2.Zero, pointer);
+        hand.GetComponent<UIRect>()!.Pivot = FingertipPivot;
+        hand.GetComponent<Image>()!.RaycastTarget = false;
+        return pointer.AddComponent<Help>();
+    }
+}
