@@ -1,0 +1,62 @@
+using Glimmerjar.Desktop.Options;
+
+namespace Glimmerjar.Desktop.Tests.Options;
+
+public sealed class OptionParserTests
+{
+    [Fact]
+    public void No_arguments_is_a_plain_start()
+    {
+        Assert.Equal(new DesktopOptions(), OptionParser.Parse([]));
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var o = OptionParser.Parse([
+            "--scene", "Pouring Scene", "--flavor", "rAiNbOw", "--size", "480x720", "--fullscreen", "--frames", "30",
+            "--screenshot", "/tmp/a.png", "--fixed-step", "--seed", "-7", "--data-dir", "d", "--pictures-dir", "p", "--mute", "--bench",
+        ]);
+        Assert.Equal("Pouring Scene", o.Scene);
+        Assert.Equal("Rainbow", o.Flavor);
+        Assert.Equal((480, 720), o.Size);
+        Assert.True(o.Fullscreen && o.FixedStep && o.Mute && o.Bench);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("/tmp/a.png", o.ScreenshotPath);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(("d", "p"), (o.DataDir, o.PicturesDir));
+    }
+
+    [Theory]
+    [InlineData("strawberry", "Strawberry")]
+    [InlineData("CHOCOLATE", "Chocolate")]
+    [InlineData("Vanilla", "Vanilla")]
+    public void Flavours_match_member_names_in_any_case(string given, string expected) =>
+        Assert.Equal(expected, OptionParser.ParseFlavor(given));
+
+    [Theory]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--frames", "-3", "--frames")]
+    [InlineData("--size", "640x", "--size")]
+    [InlineData("--size", "63x100", "--size")]
+    [InlineData("--size", "+640x960", "--size")]
+    [InlineData("--flavor", "1", "--flavor")]
+    [InlineData("--flavor", "Mango", "Mango")]
+    [InlineData("--seed", "seven", "--seed")]
+    [InlineData("--scene", "", "--scene")]
+    [InlineData("--scene", "--mute", "--scene")]
+    [InlineData("--what", null, "--what")]
+    public void Bad_values_name_the_option_in_one_line(string option, string? value, string mentioned)
+    {
+        string[] args = value == null ? [option] : [option, value];
+        var ex = Assert.Throws<OptionException>(() => OptionParser.Parse(args));
+        Assert.Contains(mentioned, ex.Message);
+        Assert.DoesNotContain('\n', ex.Message);
+    }
+
+    [Fact]
+    public void A_value_missing_at_the_end_is_an_error()
+    {
+        Assert.Throws<OptionException>(() => OptionParser.Parse(["--frames"]));
+    }
+}
