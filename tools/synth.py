@@ -312,6 +312,84 @@ def make_applause():
     finish("applause.wav", soft_limit(out, 1.5), fade_in=0.01, fade_out=0.15)
 
 
+def make_shutter():
+    """A camera shutter: a soft click, a short whirr of the little motor, a second click."""
+    rng = random.Random(606)
+    dur = 0.25
+    n = n_samples(dur)
+    out = [0.0] * n
+    lp = TwoPole(2200)
+
+    def click(at, gain, pitch):
+        start = n_samples(at)
+        knock_lp = TwoPole(1800)
+        phase = 0.0
+        for i in range(n_samples(0.04)):
+            if start + i >= n:
+                break
+            t = i / RATE
+            f = pitch + 500 * math.exp(-t / 0.005)
+            phase += TAU * f / RATE
+            body = math.sin(phase) * math.exp(-t / 0.009)
+            knock = knock_lp(rng.uniform(-1, 1)) * math.exp(-t / 0.004)
+            out[start + i] += gain * (0.7 * body + 1.4 * knock)
+
+    click(0.0, 1.0, 420)
+    # whirr: band-passed noise that buzzes gently at the motor's speed
+    svf = SVF(q=2.0)
+    w0, w1 = n_samples(0.03), n_samples(0.19)
+    for i in range(w0, w1):
+        x = (i - w0) / (w1 - w0)
+        env = math.sin(math.pi * x) ** 1.5
+        buzz = 0.6 + 0.4 * math.sin(TAU * 70 * i / RATE)
+        _, band = svf(rng.uniform(-1, 1), 700 + 500 * x)
+        out[i] += 0.5 * band * env * buzz
+    click(0.17, 0.8, 360)
+    out = [lp(v) for v in out]
+    finish("shutter.wav", soft_limit(out, 2.2), fade_in=0.001, fade_out=0.03)
+
+
+def _swoosh(name, seed, rising):
+    """A short soft swish; the band of noise sweeps up (opening) or down (closing)."""
+    rng = random.Random(seed)
+    dur = 0.3
+    n = n_samples(dur)
+    out = [0.0] * n
+    svf = SVF(q=2.0)
+    lp = TwoPole(3000)
+    phase = 0.0
+    for i in range(n):
+        x = i / n
+        sweep = x if rising else 1 - x
+        cutoff = 250 + 2100 * sweep ** 1.2
+        env = (x / 0.3) ** 1.4 if x < 0.3 else ((1 - x) / 0.7) ** 1.6
+        _, band = svf(rng.uniform(-1, 1), cutoff)
+        # a faint airy tone that follows the sweep, so it feels like it is going somewhere
+        phase += TAU * (220 + 440 * sweep) / RATE
+        out[i] = lp(band) * env + 0.06 * math.sin(phase) * env
+    finish(name, soft_limit(out, 1.0), fade_in=0.008, fade_out=0.03)
+
+
+def make_swoosh_open():
+    _swoosh("swoosh-open.wav", 707, rising=True)
+
+
+def make_swoosh_close():
+    _swoosh("swoosh-close.wav", 708, rising=False)
+
+
+def make_chime():
+    """A happy two-note chime (G5 then C6), round like a music box, ringing out gently."""
+    out = silence(0.6)
+    bell = ((1, 1.0, 1.0), (2.0, 0.2, 0.45), (3.0, 0.05, 0.25), (4.0, 0.03, 0.15))
+    mix_into(out, tone(midi_hz(79), 0.5, bell, attack=0.005, decay=0.18), 0, 0.8)
+    mix_into(out, tone(midi_hz(84), 0.46, bell, attack=0.005, decay=0.2), n_samples(0.13), 0.85)
+    out = out[:n_samples(0.6)]
+    lp = OnePole(4000)
+    out = [lp(v) for v in out]
+    finish("chime.wav", out, fade_out=0.08)
+
+
 # ---------------------------------------------------------------- music
 
 BPM = 100
@@ -419,6 +497,10 @@ EFFECTS = {
     "pop": make_pop,
     "whoosh": make_whoosh,
     "applause": make_applause,
+    "shutter": make_shutter,
+    "swoosh-open": make_swoosh_open,
+    "swoosh-close": make_swoosh_close,
+    "chime": make_chime,
     "music": make_music,
 }
 
