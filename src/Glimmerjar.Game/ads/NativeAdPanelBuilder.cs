@@ -28,7 +28,7 @@ public static class NativeAdPanelBuilder
         ad.adHeadline = Label(panel, "AdHeadline", 36, new Vector2(400, 44), new Vector2(35, 150), TextAlignment.Left, Ink, bold: true);
         ad.adAdvertiser = Label(panel, "AdAdvertiser", 20, new Vector2(400, 28), new Vector2(35, 114), TextAlignment.Left, Ink, bold: false);
         ad.adChoices = Picture(panel, "AdChoices", new Vector2(30, 30), new Vector2(260, 170));
-        ad.adImage = Picture(panel, "AdImage", new Vector2(260, 195), new Vector2(-135, -50));
+        ad.adImage = Picture(panel, "AdImage", new Vector2(260, 150), new Vector2(-135, -40));
         ad.adBodyText = Label(panel, "AdBody", 19, new Vector2(270, 90), new Vector2(135, 10), TextAlignment.Center, Ink, bold: false);
 
         var button = runtime.CreateObject("AdCallToActionBack", panel);

@@ -7,5 +7,5 @@ public readonly record struct AdSize(string Name, float Width, float Height)
     public static AdSize SmartBanner => new("smart", 640, 84);
 
     /// <summary>The adaptive size for a portrait screen of this width: a little taller than the smart size.</summary>
-    public static AdSize PortraitAnchoredAdaptive(float width) => new("anchored adaptive", width, MathF.Round(width * 0.15f));
+    public static AdSize PortraitAnchoredAdaptive(float width) => new("anchored adaptive", width, MathF.Round(width * 0.15625f));
 }

@@ -54,7 +54,7 @@ internal static class AdUi
 
     public static Button CloseButton(HouseAds ads, SceneObject parent, Vector2 position, Action onClose)
     {
-        var image = Picture(ads, "AdClose", parent, HouseCatalog.ClosePicture, new Vector2(76, 76), position);
+        var image = Picture(ads, "AdClose", parent, HouseCatalog.ClosePicture, new Vector2(70, 70), position);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClose);

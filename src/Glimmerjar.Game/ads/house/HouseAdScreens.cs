@@ -45,18 +45,18 @@ internal static class HouseAdScreens
     public static SceneObject Interstitial(HouseAds ads, HouseAdvert advert, Action onClose)
     {
         var root = AdUi.Backdrop(ads, "AdInterstitial", ads.Canvas, Dim);
-        var card = AdUi.Picture(ads, "AdCard", root, HouseCatalog.InterstitialPicture, new Vector2(560, 840), Vector2.Zero).SceneObject;
-        var badge = AdUi.Label(ads, "AdBadge", card, "Advert", 22, new Vector2(160, 34), new Vector2(-190, 384));
+        var card = AdUi.Picture(ads, "AdCard", root, HouseCatalog.InterstitialPicture, new Vector2(560, 820), Vector2.Zero).SceneObject;
+        var badge = AdUi.Label(ads, "AdBadge", card, "Advert", 22, new Vector2(160, 34), new Vector2(-190, 374));
         badge.Bold = false;
-        AdUi.CloseButton(ads, card, new Vector2(232, 372), onClose);
-        AdUi.Picture(ads, "AdImage", card, advert.ImagePath, new Vector2(480, 360), new Vector2(0, 160));
-        AdUi.Picture(ads, "AdIcon", card, advert.IconPath, new Vector2(100, 100), new Vector2(-186, -82));
-        AdUi.Label(ads, "AdHeadline", card, advert.Headline, 44, new Vector2(340, 56), new Vector2(54, -60), TextAlignment.Left);
-        var by = AdUi.Label(ads, "AdAdvertiser", card, "by " + advert.Advertiser, 24, new Vector2(340, 32), new Vector2(54, -108), TextAlignment.Left);
+        AdUi.CloseButton(ads, card, new Vector2(232, 362), onClose);
+        AdUi.Picture(ads, "AdImage", card, advert.ImagePath, new Vector2(480, 277), new Vector2(0, 190));
+        AdUi.Picture(ads, "AdIcon", card, advert.IconPath, new Vector2(100, 100), new Vector2(-186, -20));
+        AdUi.Label(ads, "AdHeadline", card, advert.Headline, 44, new Vector2(340, 56), new Vector2(54, 0), TextAlignment.Left);
+        var by = AdUi.Label(ads, "AdAdvertiser", card, "by " + advert.Advertiser, 24, new Vector2(340, 32), new Vector2(54, -46), TextAlignment.Left);
         by.Bold = false;
-        var body = AdUi.Label(ads, "AdBody", card, advert.Body, 30, new Vector2(480, 100), new Vector2(0, -200));
+        var body = AdUi.Label(ads, "AdBody", card, advert.Body, 30, new Vector2(480, 100), new Vector2(0, -150));
         body.Bold = false;
-        var cta = AdUi.Label(ads, "AdCallToAction", card, advert.CallToAction, 40, new Vector2(360, 70), new Vector2(0, -320));
+        var cta = AdUi.Label(ads, "AdCallToAction", card, advert.CallToAction, 40, new Vector2(360, 70), new Vector2(0, -290));
         cta.Color = Accent;
         return root;
     }
@@ -65,15 +65,15 @@ internal static class HouseAdScreens
     public static SceneObject Video(HouseAds ads, HouseAdvert advert, Action onClose, out Image progress, out Text status)
     {
         var root = AdUi.Backdrop(ads, "AdVideo", ads.Canvas, VideoDark);
-        var picture = AdUi.Picture(ads, "AdImage", root, advert.ImagePath, new Vector2(560, 420), new Vector2(0, 160)).SceneObject;
+        var picture = AdUi.Picture(ads, "AdImage", root, advert.ImagePath, new Vector2(560, 323), new Vector2(0, 170)).SceneObject;
         ads.Runtime.Tweens.Scale(picture, new Vector2(1.05f), 1.2f).PingPongForever().Unscaled().Exempt();
         var headline = AdUi.Label(ads, "AdHeadline", root, advert.Headline, 48, new Vector2(560, 60), new Vector2(0, -110));
         headline.Color = Light;
         var body = AdUi.Label(ads, "AdBody", root, advert.Body, 28, new Vector2(560, 90), new Vector2(0, -195));
         body.Color = Light;
         body.Bold = false;
-        var frame = AdUi.Picture(ads, "AdProgressFrame", root, HouseCatalog.ProgressFramePicture, new Vector2(500, 44), new Vector2(0, -320)).SceneObject;
-        progress = AdUi.Picture(ads, "AdProgressFill", frame, HouseCatalog.ProgressFillPicture, new Vector2(488, 32), Vector2.Zero);
+        var frame = AdUi.Picture(ads, "AdProgressFrame", root, HouseCatalog.ProgressFramePicture, new Vector2(420, 40), new Vector2(0, -320)).SceneObject;
+        progress = AdUi.Picture(ads, "AdProgressFill", frame, HouseCatalog.ProgressFillPicture, new Vector2(400, 24), Vector2.Zero);
         progress.Fill = ImageFill.FromLeft;
         progress.FillAmount = 0;
         status = AdUi.Label(ads, "AdStatus", root, string.Empty, 26, new Vector2(560, 40), new Vector2(0, -380));
