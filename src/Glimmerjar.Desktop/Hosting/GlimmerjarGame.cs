@@ -76,6 +76,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         window.Attach();
         keys.ToggleFullscreen += window.ToggleFullscreen;
+        window.FullscreenChanged += on => session.Log.Info(on ? "Fullscreen on." : "Fullscreen off.");
         keys.Escape += () => DialogEscape.Handle(Runtime);
         session.Platform.Dpi = DisplayDensity.Query();
     }

@@ -40,6 +40,9 @@ public sealed class WindowController
         Refresh();
     }
 
+    /// <summary>Raised after the window changed between windowed and fullscreen (true = fullscreen).</summary>
+    public event Action<bool>? FullscreenChanged;
+
     public void ToggleFullscreen()
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -60,6 +63,7 @@ public sealed class WindowController
         graphics.ApplyChanges();
         applying = false;
         Refresh();
+        FullscreenChanged?.Invoke(graphics.IsFullScreen);
     }
 
     /// <summary>Recomputes the letterbox from the back buffer (once a frame is enough).</summary>

@@ -31,6 +31,44 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_resized_window_letterboxes_the_canvas_anew()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
+        var shot = Path.Combine(folder, "resized.png");
+        using var game = DesktopProcess.Start(["--scene", "SmokeTest", "--frames", "300", "--size", "480x720", "--mute", "--screenshot", shot, "--data-dir", folder]);
+        var window = Xdotool.FindWindow("Glimmerjar", 30);
+        Assert.NotNull(window);
+        Xdotool.Resize(window, 600, 300);
+        var result = DesktopProcess.Finish(game);
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var image = new Screenshot(shot);
+        Assert.Equal((200, 300), (image.Width, image.Height));
+
+        // Re-rasterised for the smaller scale, the picture still sits where it belongs.
+        Assert.True(Screenshot.Near(image.AtCanvas(SmokeTestScene.Blocks[1].Probe), Screenshot.Hex(SmokeTestScene.Blocks[1].Hex), 6));
+    }
+
+    [SkippableFact]
+    public void F11_switches_to_borderless_fullscreen()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
+        var shot = Path.Combine(folder, "fullscreen.png");
+        using var game = DesktopProcess.Start(["--scene", "SmokeTest", "--frames", "300", "--size", "240x360", "--mute", "--screenshot", shot, "--data-dir", folder]);
+        var window = Xdotool.FindWindow("Glimmerjar", 30);
+        Assert.NotNull(window);
+        Xdotool.Key(window, "F11");
+        var result = DesktopProcess.Finish(game);
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var (_, displayHeight) = Xdotool.DisplaySize();
+        Assert.Equal(displayHeight, new Screenshot(shot).Height);
+        Assert.Contains("Fullscreen on.", File.ReadAllText(Path.Combine(folder, "glimmerjar.log")));
+    }
+
+    [SkippableFact]
     public void Without_a_sound_device_the_game_runs_silently_with_one_warning()
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);

@@ -21,6 +21,26 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>Holds a key ~0.1 s, so a game polling once a frame sees it down.</summary>
+    public static void Key(string window, string key)
+    {
+        var (code, output) = Run(["windowfocus", "--sync", window, "sleep", "0.2", "keydown", key, "sleep", "0.1", "keyup", key], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    public static void Resize(string window, int width, int height)
+    {
+        var (code, output) = Run(["windowsize", "--sync", window, width.ToString(), height.ToString()], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    public static (int Width, int Height) DisplaySize()
+    {
+        var (_, output) = Run(["getdisplaygeometry"], 10);
+        var parts = output.Trim().Split(' ');
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
     private static (int ExitCode, string Output) Run(string[] args, int timeoutSeconds)
     {
         try
