@@ -1,34 +1,24 @@
-using System.Reflection;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Overlay;
 
 namespace Glimmerjar.Desktop.Input;
 
 /// <summary>
-/// What Esc does: if the scene's dialogs component (<c>DialogsScript</c>) shows a dialog, it is
-/// sent the named message "NoClicked", the same as pressing the dialog's declining button.
-/// The dialogs live in the game, so they are found by name here; nothing happens without one.
+/// What Esc does: if the scene's dialogs show one, it closes as if its declining button were
+/// pressed (the named message "NoClicked" to the dialogs' object). Without an open dialog, nothing.
 /// </summary>
 public static class DialogEscape
 {
-    public const string ComponentName = "DialogsScript";
-    public const string VisibleDialogField = "visibleDialog";
-    public const string CloseMessage = "NoClicked";
+    public const string CloseMessage = nameof(DialogsScript.NoClicked);
 
     /// <summary>Returns whether a dialog was open and was asked to close.</summary>
     public static bool Handle(GameRuntime runtime)
     {
-        foreach (var component in runtime.FindComponents<Component>())
+        foreach (var dialogs in runtime.FindComponents<DialogsScript>())
         {
-            var type = component.GetType();
-            if (type.Name != ComponentName)
+            if (dialogs.visibleDialog is { ActiveInHierarchy: true })
             {
-                continue;
-            }
-
-            var field = type.GetField(VisibleDialogField, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
-            if (field?.GetValue(component) is SceneObject { ActiveInHierarchy: true })
-            {
-                component.SceneObject.SendMessage(CloseMessage);
+                dialogs.SceneObject.SendMessage(CloseMessage);
                 return true;
             }
         }
