@@ -1,0 +1,9 @@
+namespace Glimmerjar.Engine.Physics;
+
+internal enum ContactEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}
