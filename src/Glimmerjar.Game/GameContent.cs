@@ -11,6 +11,7 @@ public static class GameContent
     {
         // Build order matters: the first scene is the one the game starts with.
         var catalog = new SceneCatalog();
+        catalog.Add(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
         catalog.Add(SceneNames.Loading, LoadingSceneBuilder.Build);
         catalog.Add(SceneNames.Selection, SelectionSceneBuilder.Build);
         catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
@@ -21,6 +22,7 @@ public static class GameContent
     {
         var templates = new TemplateCatalog();
         templates.Add(AdsManagerTemplate.Path, AdsManagerTemplate.Build);
+        templates.Add(MainMenuScene.MusicTemplate, MainMenuSceneBuilder.BuildMusic);
         return templates;
     }
 }

@@ -31,7 +31,7 @@ internal static class HouseAdScreens
         var iconSize = h - 16;
         AdUi.Picture(ads, "BannerIcon", strip, advert.IconPath, new Vector2(iconSize), new Vector2((-w / 2) + 12 + (iconSize / 2), 0));
         var textLeft = (-w / 2) + 24 + iconSize;
-        var ctaWidth = 170f;
+        var ctaWidth = 166f;
         var headlineWidth = (w / 2) - ctaWidth - 12 - textLeft;
         AdUi.Label(ads, "BannerHeadline", strip, advert.Headline, h * 0.36f, new Vector2(headlineWidth, h * 0.5f), new Vector2(textLeft + (headlineWidth / 2), h * 0.12f), TextAlignment.Left);
         var by = AdUi.Label(ads, "BannerAdvertiser", strip, "Ad · " + advert.Advertiser, h * 0.22f, new Vector2(headlineWidth, h * 0.3f), new Vector2(textLeft + (headlineWidth / 2), -h * 0.24f), TextAlignment.Left);
@@ -46,9 +46,9 @@ internal static class HouseAdScreens
     {
         var root = AdUi.Backdrop(ads, "AdInterstitial", ads.Canvas, Dim);
         var card = AdUi.Picture(ads, "AdCard", root, HouseCatalog.InterstitialPicture, new Vector2(560, 820), Vector2.Zero).SceneObject;
-        var badge = AdUi.Label(ads, "AdBadge", card, "Advert", 22, new Vector2(160, 34), new Vector2(-190, 374));
+        var badge = AdUi.Label(ads, "AdBadge", card, "Advert", 22, new Vector2(160, 34), new Vector2(-190, 375));
         badge.Bold = false;
-        AdUi.CloseButton(ads, card, new Vector2(232, 362), onClose);
+        AdUi.CloseButton(ads, card, new Vector2(236, 375), onClose);
         AdUi.Picture(ads, "AdImage", card, advert.ImagePath, new Vector2(480, 277), new Vector2(0, 190));
         AdUi.Picture(ads, "AdIcon", card, advert.IconPath, new Vector2(100, 100), new Vector2(-186, -20));
         AdUi.Label(ads, "AdHeadline", card, advert.Headline, 44, new Vector2(340, 56), new Vector2(54, 0), TextAlignment.Left);
@@ -56,8 +56,8 @@ internal static class HouseAdScreens
         by.Bold = false;
         var body = AdUi.Label(ads, "AdBody", card, advert.Body, 30, new Vector2(480, 100), new Vector2(0, -150));
         body.Bold = false;
-        var cta = AdUi.Label(ads, "AdCallToAction", card, advert.CallToAction, 40, new Vector2(360, 70), new Vector2(0, -290));
-        cta.Color = Accent;
+        var cta = AdUi.Label(ads, "AdCallToAction", card, advert.CallToAction, 40, new Vector2(360, 70), new Vector2(0, -294));
+        cta.Color = Color.White;
         return root;
     }
 
