@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Build;
 using Glimmerjar.Game.Toolkit;
@@ -36,9 +37,11 @@ public static class ToolkitPlaygroundBuilder
         item.holdRotation = new Vector3(0, 0, 10);
         item.useDefaultScale = false;
         item.holdScale = new Vector3(1.1f, 1.1f, 1f);
+        glass.AddComponent<BoxCollider>().FitToRect();
 
         var jar = kit.Image("Jar", "GameImages/Dev/jar", new Vector2(130, 120));
         jar.GetComponent<Image>()!.RaycastTarget = false;
+        jar.AddComponent<BoxCollider>().FitToRect().IsTrigger = true;
 
         var help = HelpPointer(scene, kit);
 

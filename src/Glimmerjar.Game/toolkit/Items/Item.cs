@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Input;
+using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
 
 namespace Glimmerjar.Game.Toolkit;
@@ -12,7 +13,7 @@ namespace Glimmerjar.Game.Toolkit;
 /// press, the release and each contact with a listed target to "SceneManager" by named messages.
 /// A release puts it back home unless the scene script took it over with <see cref="EnableDrag"/>(false).
 /// </summary>
-public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler
 {
     /// <summary>The highest a drag may take the item, as a share of the screen height.</summary>
     public const float DragHeightLimit = 0.78f;
@@ -37,7 +38,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     public AnimationType animType = AnimationType.Scale;
     public Transform? startParent;
     public int siblingIndex;
-    public Component? rigidBody;
+    public Rigidbody? rigidBody;
     public SceneObject? shadow;
     public bool isHoldingItem;
     public bool canResetPosOnPointerUp = true;
@@ -87,7 +88,11 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
             ShowSprite(holdSprite);
         }
 
-        AddBody();
+        rigidBody = SceneObject.AddComponent<Rigidbody>();
+        if (rigidBody != null)
+        {
+            rigidBody.BodyType = RigidbodyType.Kinematic;
+        }
 
         if (shadow != null)
         {
@@ -183,7 +188,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     /// <summary>Puts the item back home at once, in any state; flags and the idle animation are left alone.</summary>
     public void Reset()
     {
-        if (rigidBody != null)
+        if (SceneObject.GetComponent<Rigidbody>() != null)
         {
             DropBody();
         }
@@ -229,6 +234,16 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         {
             ShowSprite(spr);
         }
+    }
+
+    /// <summary>A listed body (exact, case-sensitive name) started touching the item.</summary>
+    public void OnTriggerEnter(Collider other) => ReportContact("ItemOnTriggerEnter", other);
+
+    public void OnTriggerExit(Collider other) => ReportContact("ItemOnTriggerExit", other);
+
+    /// <summary>Contacts that go on need no report.</summary>
+    public void OnTriggerStay(Collider other)
+    {
     }
 
     /// <summary>Runs once when the component is made: finds the receiver, the shadow, and the home pose.</summary>
@@ -290,17 +305,20 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         }
     }
 
-    // The temporary kinematic body comes with the engine's physics, which is being written.
-    private void AddBody()
-    {
-    }
-
     private void DropBody()
     {
         if (rigidBody != null)
         {
             Runtime.Destroy(rigidBody);
             rigidBody = null;
+        }
+    }
+
+    private void ReportContact(string message, Collider other)
+    {
+        if (itemsToInteractWith.Contains(other.SceneObject.Name))
+        {
+            Report(message, other.SceneObject);
         }
     }
 
