@@ -21,6 +21,11 @@ public sealed class GameSession : IDisposable
     public GameSession(DesktopOptions options, SceneCatalog catalog, string assetsRoot)
     {
         Options = options;
+        if (options.Ads != null)
+        {
+            Game.Ads.House.AdsSettings.Current = options.Ads;
+        }
+
         DataFolder = DataFolders.SettingsFolder(options.DataDir);
         Log = LogSetup.Create(DataFolder);
         Assets = new AssetFolder(assetsRoot, Log);

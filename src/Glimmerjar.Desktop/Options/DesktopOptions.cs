@@ -28,6 +28,9 @@ public sealed record DesktopOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>How the house adverts load and fill; null keeps the game's defaults.</summary>
+    public Game.Ads.House.AdsSettings? Ads { get; init; }
+
     public bool Bench { get; init; }
 
     /// <summary>The bare MonoGame program the bench is compared with.</summary>

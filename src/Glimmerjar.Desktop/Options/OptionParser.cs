@@ -18,6 +18,7 @@ public static class OptionParser
           --data-dir DIR       folder of settings.json and the log
           --pictures-dir DIR   folder where photos are saved
           --mute               no sound
+          --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
           --bench-bare         the same measurement for a bare MonoGame program
           --help               show this help
@@ -55,6 +56,7 @@ public static class OptionParser
                 "--data-dir" => o with { DataDir = NonEmpty(name, Value()) },
                 "--pictures-dir" => o with { PicturesDir = NonEmpty(name, Value()) },
                 "--mute" => o with { Mute = true },
+                "--ads" => o with { Ads = ParseAds(Value()) },
                 "--bench" => o with { Bench = true },
                 "--bench-bare" => o with { BenchBare = true },
                 "--help" or "-h" => o with { Help = true },
@@ -94,6 +96,18 @@ public static class OptionParser
         throw new OptionException(minimum == int.MinValue
             ? $"{name} \"{value}\" is not a whole number."
             : $"{name} \"{value}\" is not a whole number of at least {minimum}.");
+    }
+
+    private static Game.Ads.House.AdsSettings ParseAds(string value)
+    {
+        try
+        {
+            return Game.Ads.House.AdsSettings.Parse(value);
+        }
+        catch (FormatException ex)
+        {
+            throw new OptionException("--ads: " + ex.Message);
+        }
     }
 
     private static string NonEmpty(string name, string value) =>
