@@ -16,6 +16,7 @@ public sealed class BenchRecorder
     private readonly string label;
     private readonly int measured;
     private readonly int[] collectionsAtStart = new int[3];
+    private long allocatedAtStart;
     private long frameStart;
     private int frame;
 
@@ -61,6 +62,8 @@ public sealed class BenchRecorder
             {
                 collectionsAtStart[g] = GC.CollectionCount(g);
             }
+
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         }
 
         if (frame >= WarmUpFrames)
@@ -79,8 +82,9 @@ public sealed class BenchRecorder
             gc[g] = GC.CollectionCount(g) - collectionsAtStart[g];
         }
 
+        var allocatedPerFrame = stats.Count > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)stats.Count : 0;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"bench {label}: frames={stats.Count} median_ms={stats.Median:0.000} p99_ms={stats.P99:0.000} gc0={gc[0]} gc1={gc[1]} gc2={gc[2]} first_frame_ms={FirstFrameMs:0} complete_frame_ms={CompleteFrameMs:0}");
+            $"bench {label}: frames={stats.Count} median_ms={stats.Median:0.000} p99_ms={stats.P99:0.000} gc0={gc[0]} gc1={gc[1]} gc2={gc[2]} alloc_bytes_per_frame={allocatedPerFrame:0} first_frame_ms={FirstFrameMs:0} complete_frame_ms={CompleteFrameMs:0}");
     }
 }

@@ -32,7 +32,18 @@ public sealed class AudioSystem
         }
     }
 
-    internal void Update() => Safely(Backend.Update);
+    /// <summary>Once a frame. Written out rather than through <see cref="Safely(Action)"/>: a method-group delegate would be a new allocation every frame.</summary>
+    internal void Update()
+    {
+        try
+        {
+            Backend.Update();
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Audio failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
 
     /// <summary>Sound is a nicety: a failing device must never stop the game.</summary>
     internal void Safely(Action action)
