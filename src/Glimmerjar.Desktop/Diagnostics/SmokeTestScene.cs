@@ -2,13 +2,15 @@ using System.Numerics;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.UI;
 
 namespace Glimmerjar.Desktop.Diagnostics;
 
 /// <summary>
 /// The host's own small scene for the smoke test: big flat colour blocks at known places, a
-/// text, an SVG picture in the UI, a rotating world sprite and a sound played when it starts.
+/// text, an SVG picture in the UI, a rotating world sprite, a mask, an alpha group, particles,
+/// a toast and a sound played when it starts.
 /// </summary>
 public static class SmokeTestScene
 {
@@ -23,6 +25,9 @@ public static class SmokeTestScene
 
     public const string ToastText = "Smoke test";
 
+    /// <summary>Pictures the scene asks to have rasterised ahead of time.</summary>
+    public const string WarmedFolder = "GameImages/Selection";
+
     /// <summary>Colour blocks: name, colour, centre and size in canvas units (origin at the canvas centre), and a point that shows the colour.</summary>
     public static readonly (string Name, string Hex, Vector2 Centre, Vector2 Size, Vector2 Probe)[] Blocks =
     [
@@ -34,6 +39,9 @@ public static class SmokeTestScene
 
     /// <summary>A rectangular mask over the chocolate block; its child is far larger and shows only inside.</summary>
     public static readonly (Vector2 Centre, Vector2 Size, string Hex) Mask = (new Vector2(200, -360), new Vector2(120, 100), "#5ec8ff");
+
+    /// <summary>A particle emitter whose particles stay where they are born: a violet disc of this size, in canvas units.</summary>
+    public static readonly (Vector2 Centre, float Size, string Hex) Sparks = (new Vector2(200, -40), 60f, "#b388ff");
 
     /// <summary>A black square in an alpha group at half opacity, between the two top blocks.</summary>
     public static readonly (Vector2 Centre, Vector2 Size, float Alpha) Faded = (new Vector2(0, 300), new Vector2(60, 60), 0.5f);
@@ -93,9 +101,19 @@ public static class SmokeTestScene
         spinner.AddComponent<WorldSprite>().Sprite = scene.Runtime.Resources.LoadSprite(SpinningPicture);
         spinner.AddComponent<Spin>().DegreesPerSecond = 120f;
 
+        var sparks = scene.Create("Sparks");
+        sparks.Transform.LocalPosition = Sparks.Centre / Camera.CanvasUnitsPerWorldUnit;
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.Rate = 20f;
+        emitter.SpeedMin = emitter.SpeedMax = 0f;
+        emitter.LifetimeMin = emitter.LifetimeMax = 30f;
+        emitter.StartSize = emitter.EndSize = Sparks.Size;
+        emitter.StartColor = emitter.EndColor = Color.FromHex(Sparks.Hex);
+
         var sound = scene.Create("Sound");
         var source = new AudioSource { Clip = scene.Runtime.Resources.LoadClip(SoundPath), PlayOnCreate = true };
         sound.AddComponent(source);
         scene.Runtime.ShowToast(ToastText);
+        scene.Runtime.Resources.WarmFolder(WarmedFolder);
     }
 }

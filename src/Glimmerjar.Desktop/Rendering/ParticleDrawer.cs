@@ -1,9 +1,14 @@
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Particles;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Glimmerjar.Desktop.Rendering;
 
-/// <summary>Particles of the engine's emitters; the emitter is not in the engine yet, so nothing is drawn.</summary>
+/// <summary>
+/// The particles of an emitter: each its sprite (a soft disc without one) at its world position,
+/// turned and sized as the emitter says, tinted by its colour and the alpha groups above.
+/// </summary>
 public sealed class ParticleDrawer
 {
     private readonly SpriteTextureCache sprites;
@@ -16,6 +21,41 @@ public sealed class ParticleDrawer
     }
 
     /// <summary>Draws the component if it is a particle emitter; false otherwise.</summary>
-    public bool TryDraw(SpriteBatch batch, in ViewTransform view, Component component, float alpha) =>
-        sprites != null && shapes != null && false;
+    public bool TryDraw(SpriteBatch batch, in ViewTransform view, Component component, float alpha)
+    {
+        if (component is not ParticleEmitter emitter)
+        {
+            return false;
+        }
+
+        var particles = emitter.Particles;
+        if (particles.Length == 0)
+        {
+            return true;
+        }
+
+        var texture = emitter.Sprite is { } sprite ? sprites.Get(sprite) : shapes.Disc;
+        if (texture == null)
+        {
+            return true;
+        }
+
+        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
+        var pixelsPerUnit = view.PixelsPerCanvasUnit;
+        var longest = MathF.Max(texture.Width, texture.Height);
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var color = ColorConvert.Premultiplied(p.Color, alpha);
+            if (color.A == 0 || p.Size <= 0f)
+            {
+                continue;
+            }
+
+            var scale = p.Size * pixelsPerUnit / longest;
+            batch.Draw(texture, view.ToPixel(p.Position), null, color, -MathHelper.ToRadians(p.Rotation), origin, scale, SpriteEffects.None, 0f);
+        }
+
+        return true;
+    }
 }

@@ -29,10 +29,14 @@ public sealed class PictureWarmer : IPictureWarmer
             return;
         }
 
-        foreach (var file in Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        var files = Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
         {
             var relative = Path.GetRelativePath(assetsRoot, file).Replace('\\', '/');
             cache.Warm(relative[..^".svg".Length]);
         }
+
+        log.Info($"Warming {files.Length} pictures under \"{resourceFolder}\".");
     }
 }

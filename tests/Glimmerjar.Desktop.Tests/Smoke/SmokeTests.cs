@@ -18,7 +18,10 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Assert.True(run.Result.ExitCode == 0, $"exit {run.Result.ExitCode}; stderr:\n{run.Result.StandardError}");
         Assert.True(File.Exists(run.ScreenshotPath), "no screenshot was written");
-        Assert.True(File.Exists(Path.Combine(run.DataDir, LogSetup.LogFileName)), "no log file beside the settings");
+        var log = File.ReadAllText(Path.Combine(run.DataDir, LogSetup.LogFileName));
+        var pictures = Directory.GetFiles(Path.Combine(DesktopProcess.RepositoryRoot, "assets", SmokeTestScene.WarmedFolder), "*.svg").Length;
+        Assert.Contains($"Warming {pictures} pictures under \"{SmokeTestScene.WarmedFolder}\".", log);
+        Assert.DoesNotContain("Error", log);
     }
 
     [SkippableFact]
@@ -56,6 +59,17 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
         var left = centre - new System.Numerics.Vector2((size.X / 2) + 15, 0);
         Assert.True(Screenshot.Near(shot.AtCanvas(above), chocolate, 6), $"above the mask: {shot.AtCanvas(above)}");
         Assert.True(Screenshot.Near(shot.AtCanvas(left), chocolate, 6), $"left of the mask: {shot.AtCanvas(left)}");
+    }
+
+    [SkippableFact]
+    public void Particles_are_drawn_where_the_emitter_put_them()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var shot = run.Screenshot();
+        var (centre, size, hex) = SmokeTestScene.Sparks;
+        Assert.True(Screenshot.Near(shot.AtCanvas(centre), Screenshot.Hex(hex), 6), $"at the emitter: {shot.AtCanvas(centre)}");
+        var outside = centre + new System.Numerics.Vector2(size, 0);
+        Assert.True(Screenshot.Near(shot.AtCanvas(outside), Screenshot.Hex(SmokeTestScene.Blocks[0].Hex), 6), $"beside the particles: {shot.AtCanvas(outside)}");
     }
 
     [SkippableFact]
