@@ -390,6 +390,293 @@ def make_chime():
     finish("chime.wav", out, fade_out=0.08)
 
 
+# ---------------------------------------------------------------- milkshake-making kitchen
+
+def _mk_loop_filter(buf, filt):
+    """Runs a filter over a loop twice and keeps the second pass: the filter's memory at the
+    wrap point is then the one it had at the end, so the filtered loop stays seamless."""
+    for v in buf:
+        filt(v)
+    return [filt(v) for v in buf]
+
+
+def make_mk_pick():
+    """Picking an ingredient up: a soft pop that rises, like a little bubble lifting off."""
+    rng = random.Random(611)
+    n = n_samples(0.12)
+    out = [0.0] * n
+    phase = 0.0
+    lp = TwoPole(1500)
+    for i in range(n):
+        t = i / RATE
+        f = 330 + 520 * (1 - math.exp(-t / 0.035))
+        phase += TAU * f / RATE
+        env = min(1.0, t / 0.004) * math.exp(-t / 0.035)
+        knock = lp(rng.uniform(-1, 1)) * math.exp(-t / 0.005)
+        out[i] = (math.sin(phase) + 0.15 * math.sin(2 * phase)) * env + 0.35 * knock
+    finish("Milkshake/pick.wav", soft_limit(out, 0.9), fade_in=0.002, fade_out=0.025)
+
+
+def make_mk_drop():
+    """Putting an ingredient down: a soft, round thud on the counter."""
+    rng = random.Random(612)
+    n = n_samples(0.15)
+    out = [0.0] * n
+    phase = 0.0
+    lp = TwoPole(700)
+    for i in range(n):
+        t = i / RATE
+        f = 95 + 110 * math.exp(-t / 0.02)
+        phase += TAU * f / RATE
+        env = min(1.0, t / 0.002) * math.exp(-t / 0.04)
+        thump = lp(rng.uniform(-1, 1)) * math.exp(-t / 0.012)
+        out[i] = math.sin(phase) * env + 1.2 * thump
+    finish("Milkshake/drop.wav", soft_limit(out, 1.4), fade_in=0.001, fade_out=0.03)
+
+
+def _mk_slide(name, seed, rising):
+    """An ingredient sliding along the shelf: a soft brushed swish that settles with a tiny bump."""
+    rng = random.Random(seed)
+    dur = 0.35
+    n = n_samples(dur)
+    out = [0.0] * n
+    svf = SVF(q=1.0)
+    lp = TwoPole(2200)
+    for i in range(n):
+        x = i / n
+        sweep = x if rising else 1 - x
+        cutoff = 300 + 900 * sweep
+        env = (x / 0.25) ** 1.3 if x < 0.25 else ((1 - x) / 0.75) ** 1.5
+        _, band = svf(rng.uniform(-1, 1), cutoff)
+        out[i] = lp(band) * env
+    top = max(abs(v) for v in out)
+    out = [v / top for v in out]
+    # the little bump where it stops (in) or sets off (out)
+    at = n_samples(0.26 if rising else 0.03)
+    bump = [math.sin(TAU * 180 * k / RATE) * math.exp(-k / RATE / 0.025) for k in range(n_samples(0.08))]
+    mix_into(out, bump, at, 0.35)
+    out = out[:n]
+    finish(name, soft_limit(out, 1.2), fade_in=0.01, fade_out=0.04)
+
+
+def make_mk_item_in():
+    _mk_slide("Milkshake/item-in.wav", 613, True)
+
+
+def make_mk_item_out():
+    _mk_slide("Milkshake/item-out.wav", 614, False)
+
+
+def make_mk_switch():
+    """The power switch: a soft click and a softer clack 45 ms later."""
+    rng = random.Random(615)
+    n = n_samples(0.1)
+    out = [0.0] * n
+    for start, pitch, gain in ((0.0, 1.0, 1.0), (0.045, 0.8, 0.7)):
+        lp = TwoPole(2400)
+        phase = 0.0
+        s0 = n_samples(start)
+        for i in range(n - s0):
+            t = i / RATE
+            f = (700 + 900 * math.exp(-t / 0.004)) * pitch
+            phase += TAU * f / RATE
+            body = math.sin(phase) * math.exp(-t / 0.009)
+            knock = lp(rng.uniform(-1, 1)) * math.exp(-t / 0.002)
+            out[s0 + i] += gain * (body + 0.6 * knock)
+    finish("Milkshake/switch.wav", soft_limit(out, 1.0), fade_in=0.001, fade_out=0.015)
+
+
+def make_mk_pour():
+    """Milk pouring into the jar: a soft bed of running liquid with gentle low glugs."""
+    rng = random.Random(616)
+    dur = 3.5
+    n = n_samples(dur)
+    bed = [0.0] * n
+    svf = SVF(q=0.9)
+    lp = TwoPole(1800)
+    wob = 0.0
+    for i in range(n):
+        t = i / RATE
+        wob += (rng.uniform(-1, 1) - wob) * 0.0008  # slow random drift of the stream
+        cutoff = 650 + 250 * math.sin(TAU * 0.7 * t) + 900 * wob
+        _, band = svf(rng.uniform(-1, 1), max(250, cutoff))
+        bed[i] = lp(band)
+    top = max(abs(v) for v in bed)
+    bed = [v / top for v in bed]
+    glugs = [0.0] * n
+    t = 0.08
+    while t < dur - 0.25:
+        f0 = rng.uniform(170, 300)
+        length = n_samples(rng.uniform(0.05, 0.09))
+        g = rng.uniform(0.5, 1.0)
+        phase = 0.0
+        s0 = n_samples(t)
+        for k in range(length):
+            u = k / RATE
+            f = f0 * (1 + 1.6 * u / 0.09)  # a bubble rises in pitch as it opens
+            phase += TAU * f / RATE
+            env = min(1.0, u / 0.006) * math.exp(-u / 0.025)
+            glugs[s0 + k] += g * env * math.sin(phase)
+        t += rng.uniform(0.11, 0.26)
+    out = [0.0] * n
+    for i in range(n):
+        t = i / RATE
+        swell = min(1.0, t / 0.25) * min(1.0, (dur - t) / 0.5)
+        out[i] = (0.55 * bed[i] + 0.6 * glugs[i]) * swell
+    finish("Milkshake/pour.wav", soft_limit(out, 1.3), fade_in=0.02, fade_out=0.1)
+
+
+def make_mk_ing():
+    """An ingredient dropping into the milk: a round plop with a tiny splash."""
+    rng = random.Random(617)
+    n = n_samples(0.25)
+    out = [0.0] * n
+    phase = 0.0
+    lp = TwoPole(1600)
+    for i in range(n):
+        t = i / RATE
+        f = 180 + 520 * (1 - math.exp(-t / 0.03))
+        phase += TAU * f / RATE
+        env = min(1.0, t / 0.003) * math.exp(-t / 0.05)
+        splash = lp(rng.uniform(-1, 1)) * (math.exp(-t / 0.03) - math.exp(-t / 0.006)) * 1.6
+        out[i] = math.sin(phase) * env + 0.45 * splash
+    finish("Milkshake/ing.wav", soft_limit(out, 1.0), fade_in=0.002, fade_out=0.05)
+
+
+def make_mk_sugar():
+    """Sugar trickling into the jar: many tiny soft grains over a faint hiss."""
+    rng = random.Random(618)
+    dur = 3.0
+    n = n_samples(dur)
+    out = [0.0] * n
+    hiss_lp = TwoPole(2600)
+    hiss_hp = OnePole(900)
+    for i in range(n):
+        x = rng.uniform(-1, 1)
+        low = hiss_lp(x)
+        out[i] = 0.18 * (low - hiss_hp(low))
+    t = 0.02
+    while t < dur - 0.05:
+        x = t / dur
+        density = 70 * math.sin(math.pi * min(1.0, x * 1.15)) + 15
+        t += rng.expovariate(density)
+        if t >= dur - 0.05:
+            break
+        svf = SVF(q=2.0)
+        centre = rng.uniform(1800, 3200)
+        g = rng.uniform(0.25, 1.0)
+        s0 = n_samples(t)
+        for k in range(n_samples(0.012)):
+            e = math.exp(-k / RATE / 0.0025)
+            _, band = svf(rng.uniform(-1, 1), centre)
+            out[s0 + k] += g * band * e
+    soft = TwoPole(4200)
+    out = [soft(v) for v in out]
+    for i in range(n):
+        t = i / RATE
+        out[i] *= min(1.0, t / 0.2) * min(1.0, (dur - t) / 0.4)
+    out = soft_limit(out, 2.4)
+    soft = TwoPole(4500)
+    out = [soft(v) for v in out]
+    finish("Milkshake/sugar.wav", out, fade_in=0.02, fade_out=0.1)
+
+
+def make_mk_place():
+    """The lid pressed onto the jar: a soft plastic 'tuk' and a lighter settle."""
+    rng = random.Random(619)
+    n = n_samples(0.2)
+    out = [0.0] * n
+    for start, gain, f0 in ((0.0, 1.0, 420), (0.06, 0.45, 520)):
+        phase = 0.0
+        lp = TwoPole(1400)
+        s0 = n_samples(start)
+        for i in range(n - s0):
+            t = i / RATE
+            f = f0 * (0.62 + 0.38 * math.exp(-t / 0.01))
+            phase += TAU * f / RATE
+            env = min(1.0, t / 0.0015) * math.exp(-t / 0.03)
+            knock = lp(rng.uniform(-1, 1)) * math.exp(-t / 0.006)
+            out[s0 + i] += gain * (math.sin(phase) * env + 0.5 * knock)
+    finish("Milkshake/place.wav", soft_limit(out, 1.1), fade_in=0.001, fade_out=0.04)
+
+
+def make_mk_blender_place():
+    """The blender set down on the counter: a heavier, soft thunk with a small glassy ring."""
+    rng = random.Random(620)
+    n = n_samples(0.3)
+    out = [0.0] * n
+    phase = 0.0
+    lp = TwoPole(500)
+    for i in range(n):
+        t = i / RATE
+        f = 62 + 80 * math.exp(-t / 0.03)
+        phase += TAU * f / RATE
+        env = min(1.0, t / 0.002) * math.exp(-t / 0.07)
+        thump = lp(rng.uniform(-1, 1)) * math.exp(-t / 0.02)
+        ring = math.sin(TAU * 740 * t) * math.exp(-t / 0.05) * 0.08 + math.sin(TAU * 1110 * t) * math.exp(-t / 0.03) * 0.04
+        out[i] = math.sin(phase) * env + 1.6 * thump + ring
+    finish("Milkshake/blender-place.wav", soft_limit(out, 1.4), fade_in=0.001, fade_out=0.05)
+
+
+def make_mk_blender():
+    """The blender running: a warm low motor hum with a soft whirr, a 2 s seamless loop.
+
+    Every tone makes a whole number of cycles in the 2 s (110 Hz: 220 cycles, and its
+    harmonics; the wobble 6 Hz: 12 cycles), the whirr is noise repeated with the loop and
+    filtered round the loop twice, so the end flows into the start with no click."""
+    rng = random.Random(621)
+    dur = 2.0
+    n = n_samples(dur)  # 88200 samples
+    f0 = 110.0
+    hum = [0.0] * n
+    for i in range(n):
+        t = i / RATE
+        wob = 1 + 0.3 * math.sin(TAU * 6 * t)
+        s = (0.55 * math.sin(TAU * 55 * t) + 1.0 * math.sin(TAU * f0 * t) +
+             0.45 * math.sin(TAU * 2 * f0 * t + 0.6) + 0.22 * math.sin(TAU * 3 * f0 * t + 1.1) +
+             0.1 * math.sin(TAU * 4 * f0 * t + 2.0))
+        hum[i] = s * wob
+    hum = _mk_loop_filter(hum, OnePole(700))
+    white = noise(rng, n)
+    svf = SVF(q=1.4)
+    band = _mk_loop_filter(white, lambda v: svf(v, 900)[1])
+    band = _mk_loop_filter(band, TwoPole(1600))
+    top = max(abs(v) for v in band)
+    hum_top = max(abs(v) for v in hum)
+    out = [0.0] * n
+    for i in range(n):
+        t = i / RATE
+        whirr = band[i] / top * (0.75 + 0.25 * math.sin(TAU * 4 * t))
+        out[i] = 0.8 * hum[i] / hum_top + 0.35 * whirr
+    write_wav("Milkshake/blender.wav", normalise(out))
+
+
+def make_mk_crank():
+    """Turning the crank: a wooden ratchet, three soft tick-ticks."""
+    rng = random.Random(622)
+    n = n_samples(0.3)
+    out = [0.0] * n
+    tick_n = n_samples(0.085)
+    taper = n_samples(0.015)
+    for k, start in enumerate((0.0, 0.095, 0.19)):
+        lp = TwoPole(1800)
+        svf = SVF(q=3.0)
+        s0 = n_samples(start)
+        g = (1.0, 0.85, 0.95)[k]
+        for i in range(min(n - s0, tick_n)):
+            t = i / RATE
+            _, wood = svf(rng.uniform(-1, 1) * math.exp(-t / 0.002), 950)
+            body = math.sin(TAU * 330 * t) * math.exp(-t / 0.016) * 0.8
+            knock = lp(rng.uniform(-1, 1)) * math.exp(-t / 0.0015)
+            v = g * (3.0 * wood + body + 0.4 * knock)
+            if i > tick_n - taper:
+                v *= 0.5 + 0.5 * math.cos(math.pi * (i - (tick_n - taper)) / taper)
+            out[s0 + i] += v
+    out = soft_limit(out, 1.8)
+    soft = TwoPole(5000)
+    out = [soft(v) for v in out]
+    finish("Milkshake/crank.wav", out, fade_in=0.001, fade_out=0.03)
+
 # ---------------------------------------------------------------- music
 
 BPM = 100
@@ -501,6 +788,18 @@ EFFECTS = {
     "swoosh-open": make_swoosh_open,
     "swoosh-close": make_swoosh_close,
     "chime": make_chime,
+    "milkshake-pick": make_mk_pick,
+    "milkshake-drop": make_mk_drop,
+    "milkshake-item-in": make_mk_item_in,
+    "milkshake-item-out": make_mk_item_out,
+    "milkshake-switch": make_mk_switch,
+    "milkshake-pour": make_mk_pour,
+    "milkshake-ing": make_mk_ing,
+    "milkshake-sugar": make_mk_sugar,
+    "milkshake-place": make_mk_place,
+    "milkshake-blender-place": make_mk_blender_place,
+    "milkshake-blender": make_mk_blender,
+    "milkshake-crank": make_mk_crank,
     "music": make_music,
 }
 
