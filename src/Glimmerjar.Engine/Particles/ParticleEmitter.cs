@@ -268,10 +268,11 @@ public sealed class ParticleEmitter : Component, IFrameHook
                 }
             }
 
+            // The small allowance keeps summed frame steps (10 × 1/60 s per frame) from losing a particle to rounding.
             rateCarry += (end - from) * Rate;
-            if (rateCarry >= 1f)
+            var n = (int)(rateCarry + 1e-4f);
+            if (n > 0)
             {
-                var n = (int)rateCarry;
                 rateCarry -= n;
                 Emit(n);
             }
