@@ -11,6 +11,7 @@ public static class GameContent
     {
         // Build order matters: the first scene is the one the game starts with.
         var catalog = new SceneCatalog();
+        catalog.Add(SceneNames.Splash, SplashSceneBuilder.Build);
         catalog.Add(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
         catalog.Add(SceneNames.Loading, LoadingSceneBuilder.Build);
         catalog.Add(SceneNames.Selection, SelectionSceneBuilder.Build);
