@@ -16,6 +16,7 @@ public static class GameContent
         catalog.Add(SceneNames.Loading, LoadingSceneBuilder.Build);
         catalog.Add(SceneNames.Selection, SelectionSceneBuilder.Build);
         catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
+        catalog.Add(Dev.OverlayPlaygroundBuilder.SceneName, Dev.OverlayPlaygroundBuilder.Build);
         return catalog;
     }
 
@@ -23,6 +24,8 @@ public static class GameContent
     {
         var templates = new TemplateCatalog();
         templates.Add(AdsManagerTemplate.Path, AdsManagerTemplate.Build);
+        templates.Add(Overlay.OverlayBuilder.TemplatePath, Overlay.OverlayBuilder.BuildTemplate);
+        templates.Add(Overlay.DialogsBuilder.TemplatePath, Overlay.DialogsBuilder.BuildTemplate);
         templates.Add(MainMenuScene.MusicTemplate, MainMenuSceneBuilder.BuildMusic);
         return templates;
     }
