@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Build;
 
@@ -20,7 +21,7 @@ public static class ScreenShotBuilder
 
         var stuff = kit.Scene.Create("Stuff", root);
         stuff.AddComponent<UIRect>().StretchToParent();
-        kit.Cover("Dim", "GameImages/Dialogs/dim", stuff, blocksPresses: true);
+        kit.Cover("Dim", "GameImages/Dialogs/dim", stuff, blocksPresses: true).GetComponent<Image>()!.Color = Color.White.WithAlpha(0.6f);
 
         // The photo sits behind the frame's opening on white paper, keeping the screen's 2 : 3 shape.
         var frame = kit.Scene.Create("Photo Frame", stuff);

@@ -17,6 +17,9 @@ public static class DialogsBuilder
     private const string Pictures = "GameImages/Dialogs/";
     private static readonly Color Ink = Color.FromHex("#4a2c2a");
 
+    /// <summary>The black square shades the scene at half strength.</summary>
+    public static readonly Color DimTint = Color.White.WithAlpha(0.5f);
+
     /// <summary>The dialogs under <paramref name="parent"/>.</summary>
     public static DialogsScript Add(SceneKit kit, SceneObject parent)
     {
@@ -44,20 +47,23 @@ public static class DialogsBuilder
     private static SceneObject Make(SceneKit kit, SceneObject parent, string name, string icon, string question, Action yes, Action no)
     {
         var dialog = kit.Cover(name + "Dialog", Pictures + "dim", parent, blocksPresses: true);
+        dialog.GetComponent<Image>()!.Color = DimTint;
+
+        // The panel's round slot (centre 110 above the middle) holds the icon; the question sits below it.
         var panel = kit.Image(name + " Panel", Pictures + "panel", new Vector2(0, 0), dialog);
-        kit.Image(name + " Icon", Pictures + icon, new Vector2(0, 215), panel);
+        kit.Image(name + " Icon", Pictures + icon, new Vector2(0, 110), panel);
 
         var text = kit.Scene.Create(name + " Question", panel);
         var rect = text.AddComponent<UIRect>();
-        rect.Size = new Vector2(480, 130);
-        rect.AnchoredPosition = new Vector2(0, 40);
+        rect.Size = new Vector2(480, 96);
+        rect.AnchoredPosition = new Vector2(0, -30);
         var label = text.AddComponent<Text>();
         label.Content = question;
-        label.FontSize = 36;
+        label.FontSize = 32;
         label.Color = Ink;
 
-        kit.Button(name + " Yes", Pictures + "yes", new Vector2(-110, -130), yes, panel);
-        kit.Button(name + " No", Pictures + "no", new Vector2(110, -130), no, panel);
+        kit.Button(name + " Yes", Pictures + "yes", new Vector2(-105, -150), yes, panel, new Vector2(118, 118));
+        kit.Button(name + " No", Pictures + "no", new Vector2(105, -150), no, panel, new Vector2(118, 118));
         dialog.SetActive(false);
         return dialog;
     }

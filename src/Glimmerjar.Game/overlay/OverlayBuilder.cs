@@ -23,7 +23,7 @@ public static class OverlayBuilder
     public const string RootName = "Settings Overlay";
 
     /// <summary>Where the settings button sits; the next button takes the mirrored place.</summary>
-    public static readonly Vector2 SettingsPosition = new(-245, 395);
+    public static readonly Vector2 SettingsPosition = new(-235, 395);
 
     /// <summary>The menu of the play scenes: two switches sideways, five buttons downwards.</summary>
     public static readonly OverlayMenu[] DefaultMenu =
