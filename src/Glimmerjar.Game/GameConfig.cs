@@ -6,6 +6,7 @@ namespace Glimmerjar.Game;
 /// The game's configured values in one place: store and social links, the internet probe and the
 /// photo options. The desktop host may replace <see cref="Current"/> at start; tests point the
 /// probe at a local address with <c>GameConfig.Current = GameConfig.Current with { ... }</c>.
+/// The advert ids live in <see cref="Ads.AdIds"/>, the house adverts' fill and latency in <see cref="Ads.House.AdsSettings.Current"/>.
 /// </summary>
 public sealed record GameConfig
 {

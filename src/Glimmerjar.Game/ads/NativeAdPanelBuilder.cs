@@ -28,17 +28,17 @@ public static class NativeAdPanelBuilder
         ad.adHeadline = Label(panel, "AdHeadline", 36, new Vector2(400, 44), new Vector2(35, 150), TextAlignment.Left, Ink, bold: true);
         ad.adAdvertiser = Label(panel, "AdAdvertiser", 20, new Vector2(400, 28), new Vector2(35, 114), TextAlignment.Left, Ink, bold: false);
         ad.adChoices = Picture(panel, "AdChoices", new Vector2(30, 30), new Vector2(260, 170));
-        ad.adImage = Picture(panel, "AdImage", new Vector2(260, 150), new Vector2(-135, -40));
-        ad.adBodyText = Label(panel, "AdBody", 19, new Vector2(270, 90), new Vector2(135, 10), TextAlignment.Center, Ink, bold: false);
+        ad.adImage = Picture(panel, "AdImage", new Vector2(290, 167), new Vector2(-120, -45));
+        ad.adBodyText = Label(panel, "AdBody", 20, new Vector2(250, 90), new Vector2(145, 0), TextAlignment.Center, Ink, bold: false);
 
         var button = runtime.CreateObject("AdCallToActionBack", panel);
         var rect = button.AddComponent<UIRect>();
-        rect.Size = new Vector2(230, 60);
-        rect.AnchoredPosition = new Vector2(135, -105);
+        rect.Size = new Vector2(220, 64);
+        rect.AnchoredPosition = new Vector2(150, -95);
         var back = button.AddComponent<Image>();
         back.Color = Accent;
         back.RaycastTarget = false;
-        ad.adCallToAction = Label(button, "AdCallToAction", 28, new Vector2(230, 60), Vector2.Zero, TextAlignment.Center, Color.White, bold: true);
+        ad.adCallToAction = Label(button, "AdCallToAction", 30, new Vector2(220, 64), Vector2.Zero, TextAlignment.Center, Color.White, bold: true);
 
         panel.SetActive(false);
         return ad;

@@ -167,6 +167,19 @@ public class PelagoScriptTests : AdsSettingsReset
     }
 
     [Fact]
+    public void A_banner_reloaded_while_a_full_screen_advert_is_open_stays_below_it()
+    {
+        var host = AdsHost.Start(AdsHost.Quick with { BannerRefresh = 0.5f }).Settle();
+        host.Facade().ShowPelagoInterstitial();
+        host.Facade().RequestBanner();
+
+        host.Settle().Advance(0.5f).Settle(); // loaded, then reloaded while the card is open
+
+        var banner = host.Pelago().bannerView!.Strip!;
+        Assert.True(banner.Transform.SiblingIndex < host.Require("AdInterstitial").Transform.SiblingIndex);
+    }
+
+    [Fact]
     public void Shows_with_nothing_loaded_log_not_ready_and_send_nothing()
     {
         var host = AdsHost.Start(AdsHost.Quick with { Fill = AdFill.Never }).Settle();

@@ -21,6 +21,7 @@ internal static class HouseAdScreens
         var edge = position == AdPosition.Top ? 1f : 0f;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, edge);
         rect.AnchoredPosition = Vector2.Zero;
+        strip.Transform.SetAsFirstSibling(); // a reloaded banner stays below an open full-screen advert
 
         var background = AdUi.Picture(ads, "BannerBackground", strip, HouseCatalog.BannerPicture, Vector2.Zero, Vector2.Zero);
         background.Rect.StretchToParent();
