@@ -15,6 +15,11 @@ public static class GameContent
         catalog.Add(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
         catalog.Add(SceneNames.Loading, LoadingSceneBuilder.Build);
         catalog.Add(SceneNames.Selection, SelectionSceneBuilder.Build);
+        foreach (var shake in Scenes.MilkshakeMaking.ShakeVariant.All)
+        {
+            catalog.Add(shake.SceneName, Scenes.MilkshakeMaking.MilkshakeMakingSceneBuilder.For(shake));
+        }
+
         catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
         catalog.Add(Dev.OverlayPlaygroundBuilder.SceneName, Dev.OverlayPlaygroundBuilder.Build);
         return catalog;

@@ -10,6 +10,9 @@ namespace Glimmerjar.Game.Build;
 /// <summary>Small helpers that scene builders share: the canvas, pictures, buttons and the "Sfx" object.</summary>
 public sealed class SceneKit
 {
+    /// <summary>Where the fingertip of the help-hand picture is (140 × 170, tip at (20, 10) from the top-left).</summary>
+    public static readonly Vector2 HandFingertip = new(20f / 140f, 1f - (10f / 170f));
+
     private SceneObject? canvas;
 
     public SceneKit(Scene scene) => Scene = scene;
@@ -55,6 +58,48 @@ public sealed class SceneKit
         var button = obj.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>
+    /// The help hand: the pointer object moves and scales, its only child is the hand picture with its
+    /// pivot at the fingertip. Make it the canvas's last child so that it is drawn over held items.
+    /// </summary>
+    public Toolkit.Help HelpPointer(SceneObject? parent = null)
+    {
+        var pointer = Scene.Create("Help", parent ?? Canvas);
+        pointer.AddComponent<UIRect>().Size = Vector2.Zero;
+        var hand = Image("Hand", "GameImages/Common/help-hand", Vector2.Zero, pointer);
+        hand.GetComponent<UIRect>()!.Pivot = HandFingertip;
+        hand.GetComponent<Image>()!.RaycastTarget = false;
+        return pointer.AddComponent<Toolkit.Help>();
+    }
+
+    /// <summary>A picture that only shows: presses go through it.</summary>
+    public SceneObject Picture(string name, string spritePath, Vector2 position, SceneObject? parent = null, Vector2? size = null)
+    {
+        var obj = Image(name, spritePath, position, parent, size);
+        obj.GetComponent<Image>()!.RaycastTarget = false;
+        return obj;
+    }
+
+    /// <summary>An empty rectangle to group things under.</summary>
+    public SceneObject Group(string name, Vector2 position, Vector2 size, SceneObject? parent = null)
+    {
+        var obj = Scene.Create(name, parent ?? Canvas);
+        var rect = obj.AddComponent<UIRect>();
+        rect.Size = size;
+        rect.AnchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A full-screen, invisible catcher of presses, inactive until a scene needs it.</summary>
+    public SceneObject Blocker(string name = "Blocker")
+    {
+        var obj = Scene.Create(name, Canvas);
+        obj.AddComponent<UIRect>().StretchToParent();
+        obj.AddComponent<Image>().Color = Color.Clear;
+        obj.SetActive(false);
+        return obj;
     }
 
     /// <summary>The scene's sound service: the "Sfx" object with its main channel and the click sound.</summary>

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.Particles;
+using Glimmerjar.Engine.Physics;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Build;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
+
+/// <summary>
+/// The ingredient items with the children their actions need: pour streams, the fruit or scoops in
+/// a bowl, the food-colour drop, the syrup and sugar levels. Names are what the scene script matches.
+/// </summary>
+public static class IngredientBuilder
+{
+    /// <summary>Where an ingredient waits before it slides onto the shelf.</summary>
+    public const float OffShelfX = 550f;
+
+    /// <summary>Height of the shelf plank's top above the shelf's middle.</summary>
+    private const float PlankTop = 17f;
+    private const string Pictures = "GameImages/Milkshake Making/";
+
+    public static string NameOf(Ingredient ingredient) => ingredient switch
+    {
+        Ingredient.Milk => "Milk Pack",
+        Ingredient.Strawberries => "Strawberries Bowl",
+        Ingredient.VanillaEssence => "Vanilla Essence",
+        Ingredient.FoodColor => "Food Color",
+        Ingredient.ChocolateSyrup => "Chocolate Syrup",
+        Ingredient.Icecream => "Icecream Bowl",
+        _ => "Sugar Bowl",
+    };
+
+    public static Item Build(SceneKit kit, SceneObject shelf, Ingredient ingredient, float x, bool draggable)
+    {
+        var (picture, size) = Picture(ingredient);
+        var obj = kit.Image(NameOf(ingredient), Pictures + picture, new Vector2(x, PlankTop + (size.Y / 2)), shelf);
+        obj.AddComponent<BoxCollider>().FitToRect();
+        switch (ingredient)
+        {
+            case Ingredient.Milk:
+                Stream(kit, obj, "milk-stream", new Vector2(-40, 88), 4.6f, new Color(1, 0.98f, 0.94f));
+                break;
+            case Ingredient.Strawberries:
+                kit.Picture("Starwberries", Pictures + "bowl-strawberries", new Vector2(0, 40), obj);
+                break;
+            case Ingredient.VanillaEssence:
+                Stream(kit, obj, "vanilla-drop", new Vector2(0, 82), 3.6f, Color.White);
+                break;
+            case Ingredient.FoodColor:
+                var drop = kit.Picture("Drop", Pictures + "drop", new Vector2(0, 56), obj);
+                drop.Transform.LocalScale = Vector2.Zero;
+                break;
+            case Ingredient.ChocolateSyrup:
+                Stream(kit, obj, "syrup-drop", new Vector2(0, 96), 3.6f, Color.White);
+                var syrup = kit.Group("Syrup", new Vector2(0, -22.5f), new Vector2(76, 141), obj);
+                syrup.AddComponent<RectMask>();
+                kit.Picture("Syrup Level", Pictures + "syrup-level", new Vector2(0, -6.5f), syrup);
+                break;
+            case Ingredient.Icecream:
+                kit.Picture("Icecream", Pictures + "bowl-icecream", new Vector2(0, 45), obj);
+                break;
+            case Ingredient.Sugar:
+                Stream(kit, obj, "sugar-grain", new Vector2(-60, 40), 3.6f, Color.White);
+                var sugar = kit.Group("Sugar", new Vector2(0, 49), new Vector2(140, 82), obj);
+                sugar.AddComponent<RectMask>();
+                kit.Picture("Sugar Level", Pictures + "sugar-level", new Vector2(0, -9), sugar);
+                break;
+        }
+
+        var item = obj.AddComponent<Item>();
+        item.itemsToInteractWith.Add(BlenderBuilder.JarTargetName);
+        item.canDrag = draggable;
+        item.canAnimate = true;
+        item.animType = AnimationType.Bounce;
+        item.randomAnimationTime = true;
+        return item;
+    }
+
+    private static (string Picture, Vector2 Size) Picture(Ingredient ingredient) => ingredient switch
+    {
+        Ingredient.Milk => ("milk-pack", new Vector2(110, 190)),
+        Ingredient.Strawberries => ("strawberries-bowl", new Vector2(170, 90)),
+        Ingredient.VanillaEssence => ("vanilla-essence", new Vector2(80, 170)),
+        Ingredient.FoodColor => ("food-color", new Vector2(80, 150)),
+        Ingredient.ChocolateSyrup => ("chocolate-syrup", new Vector2(100, 200)),
+        Ingredient.Icecream => ("icecream-bowl", new Vector2(170, 90)),
+        _ => ("sugar-bowl", new Vector2(160, 100)),
+    };
+
+    // A stream of drops from the spout; it points out of the top-left, which faces the jar once tilted.
+    private static void Stream(SceneKit kit, SceneObject item, string drop, Vector2 at, float seconds, Color tint)
+    {
+        var obj = kit.Group("Stream", at, Vector2.Zero, item);
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.Sprite = kit.Sprite(Pictures + drop);
+        emitter.PlayOnStart = false;
+        emitter.Looping = false;
+        emitter.Duration = seconds;
+        emitter.Rate = 45;
+        emitter.LifetimeMin = 0.45f;
+        emitter.LifetimeMax = 0.65f;
+        emitter.SpeedMin = 0.6f;
+        emitter.SpeedMax = 1.0f;
+        emitter.Direction = 150;
+        emitter.Spread = 20;
+        emitter.Gravity = 9f;
+        emitter.StartSize = 22;
+        emitter.EndSize = 14;
+        emitter.StartColor = tint;
+        emitter.EndColor = tint.WithAlpha(0.6f);
+    }
+}
