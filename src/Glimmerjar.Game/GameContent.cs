@@ -20,6 +20,7 @@ public static class GameContent
             catalog.Add(shake.SceneName, Scenes.MilkshakeMaking.MilkshakeMakingSceneBuilder.For(shake));
         }
 
+        catalog.Add(SceneNames.Pouring, Scenes.Pouring.PouringSceneBuilder.Build);
         catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
         catalog.Add(Dev.OverlayPlaygroundBuilder.SceneName, Dev.OverlayPlaygroundBuilder.Build);
         return catalog;

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Particles;
+using Glimmerjar.Engine.Physics;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Build;
+using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Scenes.Pouring;
+
+/// <summary>
+/// Scene data of the pouring scene: the kitchen table with an empty glass on the left and the
+/// jug of blended shake on the right. The jug holds its contents once per flavour; only the chosen
+/// one is shown. The shake in the glass waits below the glass's inside and rises into view.
+/// </summary>
+public static class PouringSceneBuilder
+{
+    public const string GlassTargetName = "Glass";
+
+    /// <summary>Where the shake in the glass starts, below its place (local y 0).</summary>
+    public const float ShakeStartY = -400f;
+
+    private const string Pictures = "GameImages/Pouring Scene/";
+    private static readonly Vector2 GlassAt = new(-120, 0);
+    private static readonly Vector2 JugAt = new(150, -10);
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        var sfx = kit.Sfx();
+        var script = scene.Create("SceneManager").AddComponent<PouringScene>();
+
+        kit.Cover("Background", Pictures + "background");
+        var table = kit.Picture("Table", Pictures + "table", new Vector2(0, -320));
+
+        var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassAt);
+        var inside = kit.Group("Glass Inside", new Vector2(0, 1), new Vector2(190, 270), glass);
+        inside.AddComponent<RectMask>();
+
+        // The decoration picture shows the whole drink; its glass lines up with ours 51 above the inside's middle.
+        var holder = kit.Group("Shake Holder", new Vector2(0, 51), Vector2.Zero, inside);
+        var shake = kit.Picture("Milkshake In Glass", PouringScene.ShakePictures + "vanilla", new Vector2(0, ShakeStartY), holder);
+        kit.Picture("Glass Front", Pictures + "glass-front", Vector2.Zero, glass);
+
+        // The jug touches the glass anywhere above it, so a child need not aim.
+        var target = kit.Group(GlassTargetName, new Vector2(0, 160), new Vector2(240, 620), glass);
+        target.AddComponent<BoxCollider>().FitToRect().IsTrigger = true;
+
+        var jug = kit.Image(PouringScene.JugName, Pictures + "jug", JugAt);
+        foreach (var flavor in Enum.GetValues<Flavor>())
+        {
+            Contents(kit, jug, flavor);
+        }
+
+        kit.Picture("Jug Front", Pictures + "jug-front", Vector2.Zero, jug);
+        jug.AddComponent<BoxCollider>().FitToRect();
+        var item = jug.AddComponent<Item>();
+        item.itemsToInteractWith.Add(GlassTargetName);
+        item.canAnimate = true;
+        item.animType = AnimationType.Bounce;
+
+        var help = kit.HelpPointer();
+        var settings = OverlayBuilder.Add(scene);
+
+        script.jug = jug.Transform;
+        script.glass = glass.Transform;
+        script.milkshakeInGlass = shake;
+        script.table = table.Transform;
+        script.itemPickSound = kit.Clip("Sounds/Milkshake/pick");
+        script.itemDropSound = kit.Clip("Sounds/Milkshake/drop");
+        script.waterPourSound = kit.Clip("Sounds/Milkshake/pour");
+        script.settingsButton = settings;
+        script.help = help;
+        script.sfx = sfx;
+    }
+
+    /// <summary>
+    /// One flavour's contents: a mask over the jug's inside whose pivot is the spout, so that the
+    /// stream on it leaves from there and is not clipped; child 1 is the shake that sinks as it pours.
+    /// </summary>
+    private static void Contents(SceneKit kit, SceneObject jug, Flavor flavor)
+    {
+        var name = flavor.ToString().ToLowerInvariant();
+        var spout = kit.Group(flavor.ToString(), new Vector2(-90, 135), new Vector2(170, 250), jug);
+        spout.GetComponent<UIRect>()!.Pivot = new Vector2(-5f / 170f, 260f / 250f);
+        spout.AddComponent<RectMask>();
+        var stream = spout.AddComponent<ParticleEmitter>();
+        stream.Sprite = kit.Sprite(Pictures + "pour-stream-" + name);
+        stream.PlayOnStart = false;
+        stream.Looping = false;
+        stream.Duration = 4.2f;
+        stream.Rate = 50;
+        stream.LifetimeMin = 0.35f;
+        stream.LifetimeMax = 0.5f;
+        stream.SpeedMin = 0.6f;
+        stream.SpeedMax = 0.9f;
+        stream.Direction = 150;
+        stream.Spread = 14;
+        stream.Gravity = 10f;
+        stream.StartSize = 26;
+        stream.EndSize = 18;
+
+        kit.Group("Spout", Vector2.Zero, Vector2.Zero, spout);
+        var content = kit.Picture("Contents", Pictures + "jug-content-" + name, Vector2.Zero, spout);
+        kit.Picture("Surface", Pictures + "jug-surface-" + name, new Vector2(0, 120), content);
+        spout.SetActive(false);
+    }
+}
