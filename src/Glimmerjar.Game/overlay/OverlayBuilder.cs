@@ -22,8 +22,11 @@ public static class OverlayBuilder
     public const string TemplatePath = "Prefabs/Settings Overlay";
     public const string RootName = "Settings Overlay";
 
-    /// <summary>Where the settings button sits; the next button takes the mirrored place.</summary>
-    public static readonly Vector2 SettingsPosition = new(-235, 395);
+    /// <summary>
+    /// Where the settings button sits; the next button takes the mirrored place. Both stay clear of
+    /// the 100-unit banner strip along the top, which would otherwise take their presses.
+    /// </summary>
+    public static readonly Vector2 SettingsPosition = new(-235, 312);
 
     /// <summary>The menu of the play scenes: two switches sideways, five buttons downwards.</summary>
     public static readonly OverlayMenu[] DefaultMenu =
