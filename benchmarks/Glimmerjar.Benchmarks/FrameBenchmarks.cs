@@ -2,13 +2,14 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 
 namespace Glimmerjar.Benchmarks;
 
-/// <summary>One headless frame of a 300-object UI scene with 50 tweens running.</summary>
+/// <summary>One headless frame of a 300-object UI scene with 50 tweens running and 10 bodies bouncing.</summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
@@ -50,6 +51,22 @@ public class FrameBenchmarks
                     }
                 }
             }
+
+            // Ten balls bouncing on a floor for ever (no loss at the bounce), so the bodies never sleep.
+            var floor = scene.Create("Floor");
+            floor.Transform.Position = new Vector2(0, -4.5f);
+            var floorBox = floor.AddComponent<BoxCollider>();
+            floorBox.Size = new Vector2(20, 1);
+            floorBox.Bounciness = 1;
+            for (var i = 0; i < 10; i++)
+            {
+                var ball = scene.Create($"Ball {i}");
+                ball.Transform.Position = new Vector2(-3 + (i * 0.65f), 1 + (i % 4));
+                ball.AddComponent<Rigidbody>();
+                var circle = ball.AddComponent<CircleCollider>();
+                circle.Radius = 0.25f;
+                circle.Bounciness = 1;
+            }
         });
 
         var tweens = host.Runtime.Tweens;
@@ -65,8 +82,12 @@ public class FrameBenchmarks
         }
 
         host.Frames(3);
+        if (host.Runtime.Physics.BodyCount < 11)
+        {
+            throw new InvalidOperationException("The bodies did not make it into the simulation.");
+        }
     }
 
-    [Benchmark(Description = "HeadlessHost.Frame(), 300 UI objects, 50 tweens")]
+    [Benchmark(Description = "HeadlessHost.Frame(), 300 UI objects, 50 tweens, 10 bodies")]
     public void OneFrame() => host.Frame();
 }
