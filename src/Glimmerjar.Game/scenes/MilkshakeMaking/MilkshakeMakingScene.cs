@@ -8,6 +8,7 @@ using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Scenes.Common;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
@@ -17,7 +18,7 @@ namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 /// ingredients into its jar in recipe order, close the lid, blend, and offer the next button.
 /// The ingredient actions themselves are in the other half of this class.
 /// </summary>
-public sealed partial class MilkshakeMakingScene : Component, IApplicationPauseHandler
+public sealed partial class MilkshakeMakingScene : ItemSceneScript
 {
     public const string NextScene = SceneNames.Pouring;
 
@@ -53,8 +54,6 @@ public sealed partial class MilkshakeMakingScene : Component, IApplicationPauseH
     public Recipe recipe = new();
     public SceneObject? progressBar;
     public SceneObject? progressBarFiller;
-    public AudioClip? itemPickSound;
-    public AudioClip? itemDropSound;
     public AudioClip? itemInSound;
     public AudioClip? itemOutSound;
     public AudioClip? switchSound;
@@ -65,10 +64,6 @@ public sealed partial class MilkshakeMakingScene : Component, IApplicationPauseH
     public AudioClip? blenderPlaceSound;
     public AudioClip? blenderSound;
     public SettingsButton? settingsButton;
-    public Help? help;
-    public Sfx? sfx;
-    public Item? selectedItem;
-    public bool showHelp = true;
     public bool isAddingIng;
 #pragma warning restore SA1401
 
@@ -111,26 +106,8 @@ public sealed partial class MilkshakeMakingScene : Component, IApplicationPauseH
         });
     }
 
-    /// <summary>Named message: an item was picked up.</summary>
-    public void SetSelectedItem(Item item)
-    {
-        sfx?.PlaySoundEffect(itemPickSound);
-        selectedItem = item;
-        help?.StopHelp();
-    }
-
-    /// <summary>Named message: an item was let go without being used.</summary>
-    public void ItemReleased(Item item)
-    {
-        sfx?.PlaySoundEffect(itemDropSound);
-        if (showHelp)
-        {
-            help?.ShowHelp(1);
-        }
-    }
-
     /// <summary>Named message: the held item touched the jar; its name says what to do.</summary>
-    public void ItemOnTriggerEnter(SceneObject interactWith)
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
         Action? action = selectedItem?.SceneObject.Name switch
         {
@@ -152,11 +129,6 @@ public sealed partial class MilkshakeMakingScene : Component, IApplicationPauseH
         showHelp = false;
         help?.StopHelp();
         selectedItem?.EnableDrag(false);
-    }
-
-    /// <summary>Named message: the held item stopped touching something; nothing to do.</summary>
-    public void ItemOnTriggerExit(SceneObject interactWith)
-    {
     }
 
     /// <summary>Slides an item (or shelf) off to local x, with the slide-out sound near the end.</summary>
@@ -221,15 +193,6 @@ public sealed partial class MilkshakeMakingScene : Component, IApplicationPauseH
         SetPowerButtonEnabled(false);
         help?.StopHelp();
         Invoke(nameof(ShowNextButton), 2.05f);
-    }
-
-    /// <summary>An item held when the window loses or regains focus goes back home.</summary>
-    public void OnApplicationPause(bool paused)
-    {
-        if (selectedItem != null && selectedItem.canDrag)
-        {
-            selectedItem.Reset();
-        }
     }
 
     /// <summary>Runs when the scene starts: the machine prompt slides in.</summary>

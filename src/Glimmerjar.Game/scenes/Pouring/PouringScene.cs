@@ -7,6 +7,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Scenes.Common;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.Pouring;
@@ -15,7 +16,7 @@ namespace Glimmerjar.Game.Scenes.Pouring;
 /// The jug of blended shake is dragged onto the glass, tilts and pours; the glass fills with the
 /// chosen flavour and the next button leads on to decorating. One pour per scene.
 /// </summary>
-public sealed class PouringScene : Component, IApplicationPauseHandler
+public sealed class PouringScene : ItemSceneScript
 {
     public const string JugName = "Milkshake Jug";
     public const string ShakePictures = "GameImages/Decoration Scene/Shakes/";
@@ -32,40 +33,16 @@ public sealed class PouringScene : Component, IApplicationPauseHandler
     /// <summary>The glass the help hand points at (its world position).</summary>
     public Transform? glass;
     public Transform? table;
-    public AudioClip? itemPickSound;
-    public AudioClip? itemDropSound;
     public AudioClip? waterPourSound;
     public SettingsButton? settingsButton;
-    public Help? help;
-    public Sfx? sfx;
-    public Item? selectedItem;
-    public bool showHelp = true;
     public bool isAddingIng;
     public AdsManager? adsManager;
 #pragma warning restore SA1401
 
     private static string FlavorName => Constants.flavor.ToString();
 
-    /// <summary>Named message: an item was picked up.</summary>
-    public void SetSelectedItem(Item item)
-    {
-        sfx?.PlaySoundEffect(itemPickSound);
-        selectedItem = item;
-        help?.StopHelp();
-    }
-
-    /// <summary>Named message: an item was let go without being used.</summary>
-    public void ItemReleased(Item item)
-    {
-        sfx?.PlaySoundEffect(itemDropSound);
-        if (showHelp)
-        {
-            help?.ShowHelp(1);
-        }
-    }
-
     /// <summary>Named message: the held jug touched the glass.</summary>
-    public void ItemOnTriggerEnter(SceneObject interactWith)
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
         if (selectedItem?.SceneObject.Name != JugName)
         {
@@ -76,20 +53,6 @@ public sealed class PouringScene : Component, IApplicationPauseHandler
         showHelp = false;
         help?.StopHelp();
         selectedItem.EnableDrag(false);
-    }
-
-    /// <summary>Named message: nothing to do when the jug leaves the glass.</summary>
-    public void ItemOnTriggerExit(SceneObject interactWith)
-    {
-    }
-
-    /// <summary>A jug held when the window loses or regains focus goes back to its place.</summary>
-    public void OnApplicationPause(bool paused)
-    {
-        if (selectedItem != null && selectedItem.canDrag)
-        {
-            selectedItem.Reset();
-        }
     }
 
     /// <summary>Runs when the scene starts: the chosen flavour in the glass and the jug, and the hand pointing the way.</summary>

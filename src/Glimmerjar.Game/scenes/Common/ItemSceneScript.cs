@@ -1,0 +1,58 @@
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Scenes.Common;
+
+/// <summary>
+/// What every cooking scene that works with draggable items answers alike: the pick-up and
+/// drop messages, the help hand's replay after a wasted drop, and a held item going home
+/// when the window loses or regains focus. Each scene adds what happens on the target.
+/// </summary>
+public abstract class ItemSceneScript : Component, IApplicationPauseHandler
+{
+#pragma warning disable SA1401 // scene data, then the scene's own state
+    public AudioClip? itemPickSound;
+    public AudioClip? itemDropSound;
+    public Help? help;
+    public Sfx? sfx;
+    public Item? selectedItem;
+    public bool showHelp = true;
+#pragma warning restore SA1401
+
+    /// <summary>Named message: an item was picked up.</summary>
+    public void SetSelectedItem(Item item)
+    {
+        sfx?.PlaySoundEffect(itemPickSound);
+        selectedItem = item;
+        help?.StopHelp();
+    }
+
+    /// <summary>Named message: an item was let go without being used; the hand shows the way again a second later.</summary>
+    public void ItemReleased(Item item)
+    {
+        sfx?.PlaySoundEffect(itemDropSound);
+        if (showHelp)
+        {
+            help?.ShowHelp(1);
+        }
+    }
+
+    /// <summary>Named message: the held item touched a listed target.</summary>
+    public abstract void ItemOnTriggerEnter(SceneObject interactWith);
+
+    /// <summary>Named message: the held item stopped touching a target; nothing to do.</summary>
+    public void ItemOnTriggerExit(SceneObject interactWith)
+    {
+    }
+
+    /// <summary>An item held when the window loses or regains focus goes back home.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (selectedItem != null && selectedItem.canDrag)
+        {
+            selectedItem.Reset();
+        }
+    }
+}
