@@ -28,6 +28,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly RasterWorkers workers;
     private readonly BenchRecorder? bench;
     private readonly int? frameLimit;
+    private readonly Game.Dev.Autoplay? demo;
     private FrameRenderer? renderer;
     private long lastFrame;
     private int frames;
@@ -56,6 +57,11 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         else
         {
             frameLimit = options.Frames;
+        }
+
+        if (options.Demo is { } blender)
+        {
+            demo = Game.Dev.Autoplay.Attach(session.Runtime, blender);
         }
 
         session.OnQuit(Exit);
@@ -110,7 +116,12 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
 
         window.Refresh();
         UpdatePlatformSize();
-        pointer.Apply(Runtime.Pointer, Mouse.GetState(), window.Viewport);
+        if (demo?.IsDriving != true)
+        {
+            // The demo's gesture owns the pointer while it lasts: a nudge of the mouse would drop the item.
+            pointer.Apply(Runtime.Pointer, Mouse.GetState(), window.Viewport);
+        }
+
         keys.Apply(Keyboard.GetState());
 
         Runtime.Update(dt);

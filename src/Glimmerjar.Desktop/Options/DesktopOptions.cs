@@ -28,6 +28,9 @@ public sealed record DesktopOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The milkshake and pouring scenes play themselves with this blender; null is a normal run.</summary>
+    public Game.Dev.BlenderChoice? Demo { get; init; }
+
     /// <summary>How the house adverts load and fill; null keeps the game's defaults.</summary>
     public Game.Ads.House.AdsSettings? Ads { get; init; }
 

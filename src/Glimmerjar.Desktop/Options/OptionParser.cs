@@ -18,6 +18,7 @@ public static class OptionParser
           --data-dir DIR       folder of settings.json and the log
           --pictures-dir DIR   folder where photos are saved
           --mute               no sound
+          --demo [BLENDER]     milkshake and pouring scenes play themselves; BLENDER: automatic (default) or manual
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
           --bench-bare         the same measurement for a bare MonoGame program
@@ -56,6 +57,7 @@ public static class OptionParser
                 "--data-dir" => o with { DataDir = NonEmpty(name, Value()) },
                 "--pictures-dir" => o with { PicturesDir = NonEmpty(name, Value()) },
                 "--mute" => o with { Mute = true },
+                "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
                 "--ads" => o with { Ads = ParseAds(Value()) },
                 "--bench" => o with { Bench = true },
                 "--bench-bare" => o with { BenchBare = true },
@@ -71,6 +73,14 @@ public static class OptionParser
     public static string ParseFlavor(string value) =>
         FlavorNames.FirstOrDefault(n => string.Equals(n, value, StringComparison.OrdinalIgnoreCase))
         ?? throw new OptionException($"--flavor \"{value}\" is not one of {string.Join(", ", FlavorNames)}.");
+
+    /// <summary>The blender a demo chooses; no value is the automatic one.</summary>
+    public static Game.Dev.BlenderChoice ParseBlender(string? value) => value?.ToLowerInvariant() switch
+    {
+        null or "automatic" => Game.Dev.BlenderChoice.Automatic,
+        "manual" => Game.Dev.BlenderChoice.Manual,
+        _ => throw new OptionException($"--demo \"{value}\" is not automatic or manual."),
+    };
 
     private static (int, int) ParseSize(string value)
     {

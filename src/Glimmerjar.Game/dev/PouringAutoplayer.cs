@@ -1,0 +1,47 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Scenes.Pouring;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Dev;
+
+/// <summary>Plays the pouring scene like a child: once the hand has shown the way, drags the jug onto the glass.</summary>
+public sealed class PouringAutoplayer : Autoplayer
+{
+    /// <summary>A point above the glass, inside its target, where the jug is carried (world units).</summary>
+    public static readonly Vector2 AboveGlass = new(0, 1.6f);
+
+#pragma warning disable SA1401 // set by whoever attaches the player
+    public float lookSeconds = 1.5f;
+    public float dragSeconds = 0.8f;
+    public float holdSeconds = 0.2f;
+#pragma warning restore SA1401
+
+    private PouringScene? scene;
+
+    private PouringScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<PouringScene>();
+
+    protected override void Decide()
+    {
+        if (Scene is not { } s)
+        {
+            return;
+        }
+
+        if (s.settingsButton?.nextButton?.ActiveSelf == true)
+        {
+            Finished = true;
+            return;
+        }
+
+        if (s.isAddingIng || s.jug?.Owner.GetComponent<Item>() is not { canDrag: true } jug || s.glass == null)
+        {
+            return;
+        }
+
+        if (Settled(jug, lookSeconds))
+        {
+            Play(PointerGesture.Drag(CentreOf(jug.SceneObject), s.glass.Position + AboveGlass, dragSeconds, holdSeconds));
+        }
+    }
+}
