@@ -41,20 +41,23 @@ public static class IngredientBuilder
         switch (ingredient)
         {
             case Ingredient.Milk:
-                Stream(kit, obj, "milk-stream", new Vector2(-40, 88), 4.6f, new Color(1, 0.98f, 0.94f));
+                // Tilted 70° at (123, 290), the carton's opening is above the jar's left third: a steady stream, nudged inwards.
+                Stream(kit, obj, "milk-stream", new Vector2(-40, 88), 4.6f, Color.White, PourTilt.Milk, worldDirection: 290, speed: 0.7f, rate: 90, size: 24);
                 break;
             case Ingredient.Strawberries:
                 kit.Picture("Starwberries", Pictures + "bowl-strawberries", new Vector2(0, 40), obj);
                 break;
             case Ingredient.VanillaEssence:
-                Stream(kit, obj, "vanilla-drop", new Vector2(0, 82), 3.6f, Color.White);
+                // Tilted 70° at (123, 290), the neck is over the jar's left half: drops drip almost straight down.
+                Stream(kit, obj, "vanilla-drop", new Vector2(0, 82), 3.6f, Color.White, PourTilt.Vanilla, worldDirection: 285, speed: 0.5f, rate: 14, size: 16);
                 break;
             case Ingredient.FoodColor:
                 var drop = kit.Picture("Drop", Pictures + "drop", new Vector2(0, 56), obj);
                 drop.Transform.LocalScale = Vector2.Zero;
                 break;
             case Ingredient.ChocolateSyrup:
-                Stream(kit, obj, "syrup-drop", new Vector2(0, 96), 3.6f, Color.White);
+                // Tilted 50° at (71, 336), the nozzle hangs over the jar's left rim: the syrup arcs in towards the middle.
+                Stream(kit, obj, "syrup-drop", new Vector2(0, 96), 3.6f, Color.White, PourTilt.Syrup, worldDirection: 330, speed: 1.3f, rate: 70, size: 18);
                 var syrup = kit.Group("Syrup", new Vector2(0, -22.5f), new Vector2(76, 141), obj);
                 syrup.AddComponent<RectMask>();
                 kit.Picture("Syrup Level", Pictures + "syrup-level", new Vector2(0, -6.5f), syrup);
@@ -63,7 +66,8 @@ public static class IngredientBuilder
                 kit.Picture("Icecream", Pictures + "bowl-icecream", new Vector2(0, 45), obj);
                 break;
             case Ingredient.Sugar:
-                Stream(kit, obj, "sugar-grain", new Vector2(-60, 40), 3.6f, Color.White);
+                // Tilted 50° at (71, 336), the bowl's low lip is over the jar's left rim: the grains tumble in.
+                Stream(kit, obj, "sugar-grain", new Vector2(-60, 40), 3.6f, Color.White, PourTilt.Sugar, worldDirection: 320, speed: 1.0f, rate: 60, size: 11);
                 var sugar = kit.Group("Sugar", new Vector2(0, 49), new Vector2(140, 82), obj);
                 sugar.AddComponent<RectMask>();
                 kit.Picture("Sugar Level", Pictures + "sugar-level", new Vector2(0, -9), sugar);
@@ -90,8 +94,12 @@ public static class IngredientBuilder
         _ => ("sugar-bowl", new Vector2(160, 100)),
     };
 
-    // A stream of drops from the spout; it points out of the top-left, which faces the jar once tilted.
-    private static void Stream(SceneKit kit, SceneObject item, string drop, Vector2 at, float seconds, Color tint)
+    /// <summary>
+    /// A stream from the spout. The emitter turns with the item, so its direction is set for the tilt
+    /// the scene gives the item while it pours: <paramref name="worldDirection"/> is where the drops go
+    /// on screen then (270 = straight down), so that they fall into the jar's mouth, not beside it.
+    /// </summary>
+    private static void Stream(SceneKit kit, SceneObject item, string drop, Vector2 at, float seconds, Color tint, float tilt, float worldDirection, float speed, float rate, float size)
     {
         var obj = kit.Group("Stream", at, Vector2.Zero, item);
         var emitter = obj.AddComponent<ParticleEmitter>();
@@ -99,17 +107,17 @@ public static class IngredientBuilder
         emitter.PlayOnStart = false;
         emitter.Looping = false;
         emitter.Duration = seconds;
-        emitter.Rate = 45;
-        emitter.LifetimeMin = 0.45f;
+        emitter.Rate = rate;
+        emitter.LifetimeMin = 0.5f;
         emitter.LifetimeMax = 0.65f;
-        emitter.SpeedMin = 0.6f;
-        emitter.SpeedMax = 1.0f;
-        emitter.Direction = 150;
-        emitter.Spread = 20;
+        emitter.SpeedMin = speed * 0.85f;
+        emitter.SpeedMax = speed * 1.15f;
+        emitter.Direction = worldDirection - tilt;
+        emitter.Spread = 8;
         emitter.Gravity = 9f;
-        emitter.StartSize = 22;
-        emitter.EndSize = 14;
+        emitter.StartSize = size;
+        emitter.EndSize = size * 0.8f;
         emitter.StartColor = tint;
-        emitter.EndColor = tint.WithAlpha(0.6f);
+        emitter.EndColor = tint.WithAlpha(0.85f);
     }
 }

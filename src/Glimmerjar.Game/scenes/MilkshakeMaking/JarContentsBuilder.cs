@@ -20,10 +20,17 @@ public sealed class JarContentsBuilder
     private static readonly Vector2 InsideSize = new(170, 250);
     private static readonly Vector2 MilkSize = new(170, 210);
 
-    private static readonly Vector2[] StrawberryRests =
-        [new(-50, 58), new(-12, 70), new(28, 60), new(55, 74), new(5, 88)];
+    /// <summary>
+    /// The piece containers hang this far below the inside's middle: a piece starts its fall 255 above
+    /// its container, which puts it at the jar's mouth, under the tipped bowl, rather than high above it.
+    /// </summary>
+    public const float PiecesY = -105f;
 
-    private static readonly Vector2[] ScoopRests = [new(-38, 92), new(34, 96), new(-2, 126)];
+    // Resting places in the container: fruit sinks in the milk, scoops float at its surface (local y 68 in the inside).
+    private static readonly Vector2[] StrawberryRests =
+        [new(-50, 30), new(-8, 50), new(34, 28), new(56, 72), new(-28, 88)];
+
+    private static readonly Vector2[] ScoopRests = [new(-40, 148), new(36, 150), new(-2, 168)];
 
     private readonly SceneKit kit;
     private readonly ShakeVariant variant;
@@ -97,7 +104,7 @@ public sealed class JarContentsBuilder
 
     private SceneObject Pieces(string name, string picture, Vector2[] rests, SceneObject parent)
     {
-        var container = kit.Group(name, Vector2.Zero, InsideSize, parent);
+        var container = kit.Group(name, new Vector2(0, PiecesY), InsideSize, parent);
         for (var i = 0; i < rests.Length; i++)
         {
             var piece = kit.Picture($"{name} {i + 1}", Pictures + picture, rests[i], container);
