@@ -23,8 +23,13 @@ public static class PouringSceneBuilder
     public const float ShakeStartY = -400f;
 
     private const string Pictures = "GameImages/Pouring Scene/";
-    private static readonly Vector2 GlassAt = new(-120, 0);
-    private static readonly Vector2 JugAt = new(150, -10);
+    // The glass stands on the table, in the table's units (the table's middle is at canvas (0, −320)).
+    private static readonly Vector2 GlassOnTable = new(-120, 290);
+
+    // The jug hangs from the top edge of its parent: the canvas's while it waits, the table's while it pours,
+    // where the scene poses it at (68, 308), which puts its spout just above the glass's mouth.
+    private static readonly Vector2 JugTopAnchor = new(0.5f, 1f);
+    private static readonly Vector2 JugAt = new(150, -520);
 
     public static void Build(Scene scene)
     {
@@ -35,7 +40,8 @@ public static class PouringSceneBuilder
         kit.Cover("Background", Pictures + "background");
         var table = kit.Picture("Table", Pictures + "table", new Vector2(0, -320));
 
-        var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassAt);
+        // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
+        var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
         var inside = kit.Group("Glass Inside", new Vector2(0, 1), new Vector2(190, 270), glass);
         inside.AddComponent<RectMask>();
 
@@ -48,7 +54,10 @@ public static class PouringSceneBuilder
         var target = kit.Group(GlassTargetName, new Vector2(0, 160), new Vector2(240, 620), glass);
         target.AddComponent<BoxCollider>().FitToRect().IsTrigger = true;
 
-        var jug = kit.Image(PouringScene.JugName, Pictures + "jug", JugAt);
+        var jug = kit.Image(PouringScene.JugName, Pictures + "jug", Vector2.Zero);
+        var jugRect = jug.GetComponent<UIRect>()!;
+        jugRect.AnchorMin = jugRect.AnchorMax = JugTopAnchor;
+        jugRect.AnchoredPosition = JugAt;
         foreach (var flavor in Enum.GetValues<Flavor>())
         {
             Contents(kit, jug, flavor);
