@@ -19,6 +19,7 @@ public static class MilkshakeMakingSceneBuilder
     private const float ShelfMachineScale = 0.55f;
     private const float ShelfArrivedY = 41f;
     private const float ShelfHiddenY = -300f;
+    private static readonly Vector2 PromptSize = new(360, 90);
 
     public static Action<Scene> For(ShakeVariant variant) => scene => Build(scene, variant);
 
@@ -61,7 +62,8 @@ public static class MilkshakeMakingSceneBuilder
         var filler = kit.Picture("Filler", Pictures + "progress-fill", new Vector2(-280, 0), track);
         progressBar.SetActive(false);
 
-        var prompt = kit.Picture("Selection Prompt", Pictures + "selection-prompt", new Vector2(0, 84));
+        // A little under its native 440 × 110, so that its ribbon ends clear the settings button in the top-left corner.
+        var prompt = kit.Picture("Selection Prompt", Pictures + "selection-prompt", new Vector2(0, 84), size: PromptSize);
         var promptRect = prompt.GetComponent<UIRect>()!;
         promptRect.AnchorMin = promptRect.AnchorMax = new Vector2(0.5f, 1);
         promptRect.AnchoredPosition = new Vector2(0, 84);

@@ -23,13 +23,14 @@ public static class PouringSceneBuilder
     public const float ShakeStartY = -400f;
 
     private const string Pictures = "GameImages/Pouring Scene/";
-    // The glass stands on the table, in the table's units (the table's middle is at canvas (0, −320)).
+
+    // The glass stands on the table, in the table's units (the table's middle is at canvas (0, −320)): a little nearer the front than the jug.
     private static readonly Vector2 GlassOnTable = new(-120, 290);
 
     // The jug hangs from the top edge of its parent: the canvas's while it waits, the table's while it pours,
     // where the scene poses it at (68, 308), which puts its spout just above the glass's mouth.
     private static readonly Vector2 JugTopAnchor = new(0.5f, 1f);
-    private static readonly Vector2 JugAt = new(150, -520);
+    private static readonly Vector2 JugAt = new(150, -490);
 
     public static void Build(Scene scene)
     {
