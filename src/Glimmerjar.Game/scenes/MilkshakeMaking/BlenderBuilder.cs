@@ -17,13 +17,19 @@ public static class BlenderBuilder
     public const string JarTargetName = "Jar";
     public const float LidRestY = 276f;
 
+    /// <summary>
+    /// The blender stands a little left of its origin: where the machine is put on the table, the
+    /// food colour's drops then fall inside the jar's left wall rather than onto it.
+    /// </summary>
+    public const float JarOffsetX = -35f;
+
     private const string Pictures = "GameImages/Milkshake Making/";
-    private static readonly Vector2 JarCentre = new(0, 125);
+    private static readonly Vector2 JarCentre = new(JarOffsetX, 125);
 
     public static SceneObject Automatic(SceneKit kit, SceneObject parent, Vector2 position, float scale, out Image powerButton)
     {
         var machine = Machine(kit, parent, AutomaticName, "automatic-base", position, scale);
-        var power = kit.Image("Power Button", Pictures + "power-off", new Vector2(0, -80), machine);
+        var power = kit.Image("Power Button", Pictures + "power-off", new Vector2(JarOffsetX, -80), machine);
         powerButton = power.GetComponent<Image>()!;
         power.AddComponent<Button>().Enabled = false;
         return machine;
@@ -32,10 +38,10 @@ public static class BlenderBuilder
     public static SceneObject Manual(SceneKit kit, SceneObject parent, Vector2 position, float scale, out SceneObject handle, out SceneObject handleHelp)
     {
         var machine = Machine(kit, parent, ManualName, "manual-base", position, scale);
-        handle = kit.Image("Handle", Pictures + "handle", new Vector2(95, -75), machine);
+        handle = kit.Image("Handle", Pictures + "handle", new Vector2(JarOffsetX + 95, -75), machine);
         handle.GetComponent<UIRect>()!.Pivot = new Vector2(22f / 170f, 0.5f);
         handle.GetComponent<Image>()!.RaycastTarget = false;
-        handleHelp = kit.Picture("Handle Help", Pictures + "handle-help", new Vector2(160, -20), machine);
+        handleHelp = kit.Picture("Handle Help", Pictures + "handle-help", new Vector2(JarOffsetX + 160, -20), machine);
         handleHelp.SetActive(false);
         return machine;
     }
@@ -47,11 +53,11 @@ public static class BlenderBuilder
         machine.Transform.LocalScale = new Vector2(scale);
 
         // The base and the jar take the tap that chooses the blender.
-        kit.Image("Base", Pictures + basePicture, new Vector2(0, -75), machine);
+        kit.Image("Base", Pictures + basePicture, new Vector2(JarOffsetX, -75), machine);
         var jar = kit.Image(JarTargetName, Pictures + "jar-back", JarCentre, machine);
         jar.AddComponent<BoxCollider>().FitToRect().IsTrigger = true;
         kit.Picture("Jar Front", Pictures + "jar-front", JarCentre, machine);
-        kit.Picture("Lid", Pictures + "lid", new Vector2(0, LidRestY), machine);
+        kit.Picture("Lid", Pictures + "lid", new Vector2(JarOffsetX, LidRestY), machine);
         return machine;
     }
 }

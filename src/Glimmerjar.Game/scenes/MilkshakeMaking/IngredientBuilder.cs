@@ -52,7 +52,9 @@ public static class IngredientBuilder
                 Stream(kit, obj, "vanilla-drop", new Vector2(0, 82), 3.6f, Color.White, PourTilt.Vanilla, worldDirection: 285, speed: 0.5f, rate: 14, size: 16);
                 break;
             case Ingredient.FoodColor:
-                var drop = kit.Picture("Drop", Pictures + "drop", new Vector2(0, 56), obj);
+                // A big, bright drop, so that a small child sees each of the three fall.
+                var drop = kit.Picture("Drop", Pictures + "drop", new Vector2(0, 56), obj, new Vector2(36, 48));
+                drop.GetComponent<Image>()!.Color = Color.FromHex("#b388ff");
                 drop.Transform.LocalScale = Vector2.Zero;
                 break;
             case Ingredient.ChocolateSyrup:

@@ -61,7 +61,7 @@ public sealed class JarContentsBuilder
     public JarContentsBuilder Build(SceneObject parent)
     {
         Root = kit.Group("Ingredients In Machine", Vector2.Zero, InsideSize, parent);
-        var inside = kit.Group("Jar Inside", new Vector2(4.3f, 118), InsideSize, Root);
+        var inside = kit.Group("Jar Inside", new Vector2(4.3f + BlenderBuilder.JarOffsetX, 118), InsideSize, Root);
         inside.AddComponent<RectMask>();
 
         MilkBack = Milk("Milk", "milk-back", inside, alpha: 1);
