@@ -45,6 +45,12 @@ public sealed class ParticleEmitter : Component, IFrameHook
     /// <summary>Particles start within this many world units of the emitter.</summary>
     public float EmitRadius { get; set; }
 
+    /// <summary>
+    /// Where particles start, in the object's own units from its origin; it turns and scales with
+    /// the object (a spout at the corner of a jug that tilts).
+    /// </summary>
+    public Vector2 EmitOffset { get; set; }
+
     /// <summary>Canvas units at birth.</summary>
     public float StartSize { get; set; } = 20f;
 
@@ -142,7 +148,7 @@ public sealed class ParticleEmitter : Component, IFrameHook
             var angle = (Direction + turn + random.Range(-Spread / 2f, Spread / 2f)) * (MathF.PI / 180f);
             var speed = random.Range(SpeedMin, SpeedMax);
             var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
-            var start = origin;
+            var start = EmitOffset == Vector2.Zero ? origin : Transform.TransformPoint(EmitOffset);
             if (EmitRadius > 0f)
             {
                 var a = random.Range(0f, MathF.Tau);

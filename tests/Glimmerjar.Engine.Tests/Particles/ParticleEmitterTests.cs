@@ -56,6 +56,25 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_emit_offset_turns_and_scales_with_the_object()
+    {
+        var (host, emitter) = Run(e =>
+        {
+            e.SpeedMin = e.SpeedMax = 0;
+            e.EmitOffset = new Vector2(2, 0);
+            e.Transform.LocalPosition = new Vector2(1, 1);
+            e.Transform.LocalRotation = 90;
+            e.Transform.LocalScale = new Vector2(0.5f);
+            e.Bursts.Add(new ParticleBurst(0, 1));
+        });
+
+        host.Frame();
+
+        var start = emitter.Particles[0].Position;
+        Assert.True(Vector2.Distance(new Vector2(1, 2), start) < 1e-3, $"started at {start}");
+    }
+
+    [Fact]
     public void Particles_die_between_the_shortest_and_longest_lifetime()
     {
         var (host, emitter) = Run(e =>

@@ -53,6 +53,8 @@ public class PouringSceneTests
         var jug = host.Require<Item>(PouringScene.JugName);
         var home = jug.Transform.Position;
         var shake = host.Require("Milkshake In Glass").Transform;
+        var contents = jug.Transform.Find("Rainbow")!.GetChild(1);
+        Assert.Equal(0f, contents.LocalPosition.Y); // full: the sink to -126 drains half the jug
 
         DragJugOntoGlass(host);
         Assert.True(script.isAddingIng);
@@ -64,7 +66,7 @@ public class PouringSceneTests
         host.Advance(0.9f + 3.6f);
         Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/Milkshake/pour");
         Assert.Equal(0f, shake.LocalPosition.Y, 1);
-        Assert.Equal(-126f, jug.Transform.Find("Rainbow")!.GetChild(1).LocalPosition.Y, 1);
+        Assert.Equal(-126f, contents.LocalPosition.Y, 1);
         Assert.Contains(host.Audio.Started, e => e.Clip!.StartsWith(Sfx.VoiceOverFolder, StringComparison.Ordinal));
 
         host.Advance(0.8f);

@@ -32,6 +32,9 @@ public static class PouringSceneBuilder
     private static readonly Vector2 JugTopAnchor = new(0.5f, 1f);
     private static readonly Vector2 JugAt = new(150, -490);
 
+    // The spout, from the middle of the jug's inside.
+    private static readonly Vector2 SpoutInside = new(-90, 135);
+
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
@@ -87,17 +90,18 @@ public static class PouringSceneBuilder
     }
 
     /// <summary>
-    /// One flavour's contents: a mask over the jug's inside whose pivot is the spout, so that the
-    /// stream on it leaves from there and is not clipped; child 1 is the shake that sinks as it pours.
+    /// One flavour's contents: a mask over the jug's inside with the stream on it (so the stream is
+    /// not clipped), leaving from the spout at the inside's top-left corner; child 1 is the shake,
+    /// which sinks from local y 0 as it pours.
     /// </summary>
     private static void Contents(SceneKit kit, SceneObject jug, Flavor flavor)
     {
         var name = flavor.ToString().ToLowerInvariant();
-        var spout = kit.Group(flavor.ToString(), new Vector2(-90, 135), new Vector2(170, 250), jug);
-        spout.GetComponent<UIRect>()!.Pivot = new Vector2(-5f / 170f, 260f / 250f);
+        var spout = kit.Group(flavor.ToString(), Vector2.Zero, new Vector2(170, 250), jug);
         spout.AddComponent<RectMask>();
         var stream = spout.AddComponent<ParticleEmitter>();
         stream.Sprite = kit.Sprite(Pictures + "pour-stream-" + name);
+        stream.EmitOffset = SpoutInside;
         stream.PlayOnStart = false;
         stream.Looping = false;
         stream.Duration = 4.2f;
@@ -112,7 +116,7 @@ public static class PouringSceneBuilder
         stream.StartSize = 26;
         stream.EndSize = 18;
 
-        kit.Group("Spout", Vector2.Zero, Vector2.Zero, spout);
+        kit.Group("Spout", SpoutInside, Vector2.Zero, spout);
         var content = kit.Picture("Contents", Pictures + "jug-content-" + name, Vector2.Zero, spout);
         kit.Picture("Surface", Pictures + "jug-surface-" + name, new Vector2(0, 120), content);
         spout.SetActive(false);
