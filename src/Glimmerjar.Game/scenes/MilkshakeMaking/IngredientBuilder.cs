@@ -104,22 +104,6 @@ public static class IngredientBuilder
     private static void Stream(SceneKit kit, SceneObject item, string drop, Vector2 at, float seconds, Color tint, float tilt, float worldDirection, float speed, float rate, float size)
     {
         var obj = kit.Group("Stream", at, Vector2.Zero, item);
-        var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.Sprite = kit.Sprite(Pictures + drop);
-        emitter.PlayOnStart = false;
-        emitter.Looping = false;
-        emitter.Duration = seconds;
-        emitter.Rate = rate;
-        emitter.LifetimeMin = 0.5f;
-        emitter.LifetimeMax = 0.65f;
-        emitter.SpeedMin = speed * 0.85f;
-        emitter.SpeedMax = speed * 1.15f;
-        emitter.Direction = worldDirection - tilt;
-        emitter.Spread = 8;
-        emitter.Gravity = 9f;
-        emitter.StartSize = size;
-        emitter.EndSize = size * 0.8f;
-        emitter.StartColor = tint;
-        emitter.EndColor = tint.WithAlpha(0.85f);
+        new PourStream(seconds, rate, worldDirection - tilt, speed, size) { Tint = tint, EndAlpha = 0.85f }.AddTo(obj, kit.Sprite(Pictures + drop));
     }
 }

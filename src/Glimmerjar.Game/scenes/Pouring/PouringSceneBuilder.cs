@@ -99,22 +99,16 @@ public static class PouringSceneBuilder
         var name = flavor.ToString().ToLowerInvariant();
         var spout = kit.Group(flavor.ToString(), Vector2.Zero, new Vector2(170, 250), jug);
         spout.AddComponent<RectMask>();
-        var stream = spout.AddComponent<ParticleEmitter>();
-        stream.Sprite = kit.Sprite(Pictures + "pour-stream-" + name);
+        var stream = new PourStream(4.2f, 50, 150, 0.75f, 26)
+        {
+            LifetimeMin = 0.35f,
+            LifetimeMax = 0.5f,
+            SpeedJitter = 0.2f,
+            Spread = 14,
+            Gravity = 10,
+            EndScale = 0.7f,
+        }.AddTo(spout, kit.Sprite(Pictures + "pour-stream-" + name));
         stream.EmitOffset = SpoutInside;
-        stream.PlayOnStart = false;
-        stream.Looping = false;
-        stream.Duration = 4.2f;
-        stream.Rate = 50;
-        stream.LifetimeMin = 0.35f;
-        stream.LifetimeMax = 0.5f;
-        stream.SpeedMin = 0.6f;
-        stream.SpeedMax = 0.9f;
-        stream.Direction = 150;
-        stream.Spread = 14;
-        stream.Gravity = 10f;
-        stream.StartSize = 26;
-        stream.EndSize = 18;
 
         kit.Group("Spout", SpoutInside, Vector2.Zero, spout);
         var content = kit.Picture("Contents", Pictures + "jug-content-" + name, Vector2.Zero, spout);
