@@ -4,7 +4,8 @@ namespace Glimmerjar.Engine.Animation;
 public sealed class AnimationTrack
 {
     private readonly AnimationKey[] keys;
-    private readonly float[] tangents;
+    private readonly KeyframeCurve curve;
+    private readonly bool hasConstant;
 
     public AnimationTrack(AnimatedProperty property, params AnimationKey[] keys)
     {
@@ -16,7 +17,8 @@ public sealed class AnimationTrack
         Property = property;
         this.keys = (AnimationKey[])keys.Clone();
         Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
-        tangents = SmoothTangents(this.keys);
+        curve = BuildCurve(this.keys, SmoothTangents(this.keys));
+        hasConstant = Array.Exists(this.keys, k => k.Interpolation == KeyInterpolation.Constant);
     }
 
     public AnimatedProperty Property { get; }
@@ -28,15 +30,40 @@ public sealed class AnimationTrack
 
     public float Evaluate(float time)
     {
-        if (time <= keys[0].Time)
+        if (hasConstant)
         {
-            return keys[0].Value;
+            var i = Segment(time);
+            if (i >= 0 && keys[i].Interpolation == KeyInterpolation.Constant)
+            {
+                return keys[i].Value;
+            }
         }
 
-        var last = keys.Length - 1;
-        if (time >= keys[last].Time)
+        return curve.Evaluate(time);
+    }
+
+    // A linear side of a key gets the slope of its segment, so the shared Hermite evaluation draws it straight.
+    private static KeyframeCurve BuildCurve(AnimationKey[] keys, float[] smooth)
+    {
+        var curveKeys = new CurveKey[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
         {
-            return keys[last].Value;
+            var inTangent = i > 0 && keys[i - 1].Interpolation == KeyInterpolation.Linear ? Slope(keys[i - 1], keys[i]) : smooth[i];
+            var outTangent = i < keys.Length - 1 && keys[i].Interpolation == KeyInterpolation.Linear ? Slope(keys[i], keys[i + 1]) : smooth[i];
+            curveKeys[i] = new CurveKey(keys[i].Time, keys[i].Value, inTangent, outTangent);
+        }
+
+        return new KeyframeCurve(curveKeys);
+    }
+
+    private static float Slope(AnimationKey a, AnimationKey b) => b.Time > a.Time ? (b.Value - a.Value) / (b.Time - a.Time) : 0f;
+
+    /// <summary>The key that starts the segment holding <paramref name="time"/>; −1 outside the keys.</summary>
+    private int Segment(float time)
+    {
+        if (time <= keys[0].Time || time >= keys[^1].Time)
+        {
+            return -1;
         }
 
         var i = 0;
@@ -45,30 +72,7 @@ public sealed class AnimationTrack
             i++;
         }
 
-        var a = keys[i];
-        var b = keys[i + 1];
-        var span = b.Time - a.Time;
-        if (span <= 0f)
-        {
-            return b.Value;
-        }
-
-        var s = (time - a.Time) / span;
-        switch (a.Interpolation)
-        {
-            case KeyInterpolation.Constant:
-                return a.Value;
-            case KeyInterpolation.Linear:
-                return a.Value + ((b.Value - a.Value) * s);
-            default:
-                // Cubic Hermite with each key's tangent.
-                var s2 = s * s;
-                var s3 = s2 * s;
-                return (((2 * s3) - (3 * s2) + 1) * a.Value) +
-                    ((s3 - (2 * s2) + s) * span * tangents[i]) +
-                    (((-2 * s3) + (3 * s2)) * b.Value) +
-                    ((s3 - s2) * span * tangents[i + 1]);
-        }
+        return i;
     }
 
     /// <summary>Slope through each inner key's neighbours (so a key between a rise and a fall is the top); flat at the ends.</summary>
