@@ -56,7 +56,8 @@ public static class MilkshakeMakingSceneBuilder
 
         var contents = new JarContentsBuilder(kit, variant).Build(kit.Canvas);
 
-        var progressBar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(40, 345));
+        // Between the settings button and the next button, which the manual blender's bar meets at the end.
+        var progressBar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(-12, 345));
         var track = kit.Group("Track", Vector2.Zero, new Vector2(280, 26), progressBar);
         track.AddComponent<RectMask>();
         var filler = kit.Picture("Filler", Pictures + "progress-fill", new Vector2(-280, 0), track);
