@@ -26,7 +26,7 @@ public static class OverlayBuilder
     /// Where the settings button sits; the next button takes the mirrored place. Both stay clear of
     /// the 100-unit banner strip along the top, which would otherwise take their presses.
     /// </summary>
-    public static readonly Vector2 SettingsPosition = new(-235, 312);
+    public static readonly Vector2 SettingsPosition = new(-235, 305);
 
     /// <summary>The menu of the play scenes: two switches sideways, five buttons downwards.</summary>
     public static readonly OverlayMenu[] DefaultMenu =
