@@ -10,7 +10,7 @@ namespace Glimmerjar.Game.Dev;
 /// recipe onto the jar once it may be dragged, then presses the power button twice or holds and
 /// turns the crank until the shake is done.
 /// </summary>
-public sealed class MilkshakeAutoplayer : Autoplayer
+public sealed class MilkshakeAutoplayer : SceneAutoplayer<MilkshakeMakingScene>
 {
 #pragma warning disable SA1401 // set by whoever attaches the player
     public BlenderChoice blender = BlenderChoice.Automatic;
@@ -22,25 +22,10 @@ public sealed class MilkshakeAutoplayer : Autoplayer
     public float turnSeconds = 1.4f;
 #pragma warning restore SA1401
 
-    private MilkshakeMakingScene? scene;
-
     public string BlenderName => blender == BlenderChoice.Automatic ? BlenderBuilder.AutomaticName : BlenderBuilder.ManualName;
 
-    private MilkshakeMakingScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<MilkshakeMakingScene>();
-
-    protected override void Decide()
+    protected override void Decide(MilkshakeMakingScene s)
     {
-        if (Scene is not { } s)
-        {
-            return;
-        }
-
-        if (s.settingsButton?.nextButton?.ActiveSelf == true)
-        {
-            Finished = true;
-            return;
-        }
-
         if (s.selectedMachine == null)
         {
             ChooseBlender(s);

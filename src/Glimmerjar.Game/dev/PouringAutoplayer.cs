@@ -6,7 +6,7 @@ using Glimmerjar.Game.Toolkit;
 namespace Glimmerjar.Game.Dev;
 
 /// <summary>Plays the pouring scene like a child: once the hand has shown the way, drags the jug onto the glass.</summary>
-public sealed class PouringAutoplayer : Autoplayer
+public sealed class PouringAutoplayer : SceneAutoplayer<PouringScene>
 {
     /// <summary>A point above the glass, inside its target, where the jug is carried (world units).</summary>
     public static readonly Vector2 AboveGlass = new(0, 1.6f);
@@ -17,23 +17,8 @@ public sealed class PouringAutoplayer : Autoplayer
     public float holdSeconds = 0.2f;
 #pragma warning restore SA1401
 
-    private PouringScene? scene;
-
-    private PouringScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<PouringScene>();
-
-    protected override void Decide()
+    protected override void Decide(PouringScene s)
     {
-        if (Scene is not { } s)
-        {
-            return;
-        }
-
-        if (s.settingsButton?.nextButton?.ActiveSelf == true)
-        {
-            Finished = true;
-            return;
-        }
-
         if (s.isAddingIng || s.jug?.Owner.GetComponent<Item>() is not { canDrag: true } jug || s.glass == null)
         {
             return;

@@ -15,9 +15,6 @@ public static class ToolkitPlaygroundBuilder
 {
     public const string SceneName = "Toolkit Playground";
 
-    /// <summary>The fingertip of help-hand.svg (140 × 170, tip at (20, 10) from the top-left).</summary>
-    public static readonly Vector2 FingertipPivot = new(20f / 140f, 1f - (10f / 170f));
-
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
@@ -43,22 +40,11 @@ public static class ToolkitPlaygroundBuilder
         jar.GetComponent<Image>()!.RaycastTarget = false;
         jar.AddComponent<BoxCollider>().FitToRect().IsTrigger = true;
 
-        var help = HelpPointer(scene, kit);
+        var help = kit.HelpPointer();
 
         var manager = scene.Create("SceneManager").AddComponent<PlaygroundSceneManager>();
         manager.item = item;
         manager.jar = jar;
         manager.help = help;
-    }
-
-    // The pointer moves and scales; its only child, the hand, has its pivot at the fingertip.
-    private static Help HelpPointer(Scene scene, SceneKit kit)
-    {
-        var pointer = scene.Create("Help", kit.Canvas);
-        pointer.AddComponent<UIRect>().Size = Vector2.Zero;
-        var hand = kit.Image("Hand", "GameImages/Common/help-hand", Vector2.Zero, pointer);
-        hand.GetComponent<UIRect>()!.Pivot = FingertipPivot;
-        hand.GetComponent<Image>()!.RaycastTarget = false;
-        return pointer.AddComponent<Help>();
     }
 }

@@ -1,6 +1,7 @@
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.Common;
@@ -17,6 +18,9 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
     public AudioClip? itemDropSound;
     public Help? help;
     public Sfx? sfx;
+
+    /// <summary>The scene's overlay; its next button is offered when the scene's work is done.</summary>
+    public SettingsButton? settingsButton;
     public Item? selectedItem;
     public bool showHelp = true;
 #pragma warning restore SA1401

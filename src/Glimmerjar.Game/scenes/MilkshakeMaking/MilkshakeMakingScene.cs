@@ -63,7 +63,6 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     public AudioClip? placeSound;
     public AudioClip? blenderPlaceSound;
     public AudioClip? blenderSound;
-    public SettingsButton? settingsButton;
     public bool isAddingIng;
 #pragma warning restore SA1401
 

@@ -34,7 +34,6 @@ public sealed class PouringScene : ItemSceneScript
     public Transform? glass;
     public Transform? table;
     public AudioClip? waterPourSound;
-    public SettingsButton? settingsButton;
     public bool isAddingIng;
     public AdsManager? adsManager;
 #pragma warning restore SA1401
