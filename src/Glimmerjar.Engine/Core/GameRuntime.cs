@@ -96,9 +96,6 @@ public sealed class GameRuntime
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Scene name to load at the end of this frame, if any.</summary>
-    public string? PendingSceneName => pendingLoad is int i ? Catalog[i].Name : null;
-
     /// <summary>Asks for a scene by name; it replaces the current one at the end of the frame.</summary>
     public void LoadScene(string name)
     {
@@ -183,20 +180,6 @@ public sealed class GameRuntime
         obj.Scene?.RemoveRoot(obj);
         obj.MoveToScene(Persistent);
         Persistent.AddRoot(obj);
-        treeChanged = true;
-    }
-
-    /// <summary>Moves a persistent object back into the active scene, to be discarded with it.</summary>
-    public void EndPersistence(SceneObject obj)
-    {
-        if (ActiveScene == null || obj.Scene != Persistent || obj.Transform.Parent != null)
-        {
-            return;
-        }
-
-        Persistent.RemoveRoot(obj);
-        obj.MoveToScene(ActiveScene);
-        ActiveScene.AddRoot(obj);
         treeChanged = true;
     }
 

@@ -15,7 +15,7 @@ public sealed class NamedMessages
     internal NamedMessages(GameRuntime runtime) => this.runtime = runtime;
 
     /// <summary>Returns how many components received it.</summary>
-    public int Send(SceneObject target, string message, object? argument, bool requireReceiver)
+    public int Send(SceneObject target, string message, object? argument)
     {
         var received = 0;
         var components = target.Components.ToArray();
@@ -42,7 +42,7 @@ public sealed class NamedMessages
             runtime.Guard(c, message, () => method.Invoke(c, args));
         }
 
-        if (received == 0 && requireReceiver)
+        if (received == 0)
         {
             runtime.Log.Error($"Message \"{message}\" sent to \"{target.Path}\" has no receiver.");
         }
