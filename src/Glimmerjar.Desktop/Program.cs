@@ -2,6 +2,7 @@ using Glimmerjar.Desktop.Diagnostics;
 using Glimmerjar.Desktop.Hosting;
 using Glimmerjar.Desktop.Options;
 using Glimmerjar.Engine.Resources;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Desktop;

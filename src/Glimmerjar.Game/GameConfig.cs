@@ -1,3 +1,4 @@
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 
 namespace Glimmerjar.Game;

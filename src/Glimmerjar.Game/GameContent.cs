@@ -1,5 +1,6 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Ads;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game;

@@ -1,6 +1,6 @@
-using EngineTexture = Glimmerjar.Engine.Graphics.Texture;
 using Glimmerjar.Engine.Platform;
 using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Glimmerjar.Engine.Graphics.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 

@@ -8,6 +8,7 @@ using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Resources;
 using Glimmerjar.Engine.Settings;
 using Glimmerjar.Game;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Desktop.Hosting;
 

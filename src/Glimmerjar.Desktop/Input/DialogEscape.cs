@@ -1,4 +1,5 @@
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 
 namespace Glimmerjar.Desktop.Input;
@@ -18,7 +19,7 @@ public static class DialogEscape
         {
             if (dialogs.visibleDialog is { ActiveInHierarchy: true })
             {
-                dialogs.SceneObject.SendMessage(CloseMessage);
+                dialogs.SceneObject.Send(CloseMessage);
                 return true;
             }
         }

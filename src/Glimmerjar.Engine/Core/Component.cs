@@ -83,16 +83,16 @@ public abstract class Component
     }
 
     /// <summary>Runs the operation <paramref name="operation"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string operation, float delay) => Runtime.DeferredCalls.Schedule(this, operation, delay, -1);
+    public void Schedule(string operation, float delay) => Runtime.DeferredCalls.Schedule(this, operation, delay, -1);
 
     /// <summary>Runs <paramref name="operation"/> after <paramref name="delay"/>, then every <paramref name="rate"/> seconds.</summary>
-    public void InvokeRepeating(string operation, float delay, float rate) => Runtime.DeferredCalls.Schedule(this, operation, delay, rate);
+    public void Repeat(string operation, float delay, float rate) => Runtime.DeferredCalls.Schedule(this, operation, delay, rate);
 
-    public void CancelInvoke(string operation) => Runtime.DeferredCalls.Cancel(this, operation);
+    public void CancelScheduled(string operation) => Runtime.DeferredCalls.Cancel(this, operation);
 
-    public void CancelInvoke() => Runtime.DeferredCalls.CancelAll(this);
+    public void CancelScheduled() => Runtime.DeferredCalls.CancelAll(this);
 
-    public bool IsInvoking(string operation) => Runtime.DeferredCalls.IsScheduled(this, operation);
+    public bool IsScheduled(string operation) => Runtime.DeferredCalls.IsScheduled(this, operation);
 
     public Routine StartRoutine(IEnumerator steps) => Runtime.Routines.Start(this, steps, null);
 

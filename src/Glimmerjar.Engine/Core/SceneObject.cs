@@ -176,7 +176,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Calls the operation <paramref name="message"/> on every component, synchronously.</summary>
-    public void SendMessage(string message, object? argument = null) => Runtime.Messages.Send(this, message, argument);
+    public void Send(string message, object? argument = null) => Runtime.Messages.Send(this, message, argument);
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 

@@ -1,4 +1,5 @@
 using Glimmerjar.Desktop.Options;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 
 namespace Glimmerjar.Desktop.Tests.Options;

@@ -11,8 +11,8 @@ public class DeferredCallTests
         Caller caller = null!;
         var host = TestScenes.Run(s => caller = TestScenes.Attach(s, "C", new Caller()));
         host.Frame();
-        caller.Invoke(nameof(Caller.Once), 0.5f);
-        caller.InvokeRepeating(nameof(Caller.Tick), 0.25f, 0.25f);
+        caller.Schedule(nameof(Caller.Once), 0.5f);
+        caller.Repeat(nameof(Caller.Tick), 0.25f, 0.25f);
 
         host.Advance(0.45f);
         Assert.Empty(caller.OnceAt);
@@ -30,14 +30,14 @@ public class DeferredCallTests
     {
         Caller caller = null!;
         var host = TestScenes.Run(s => caller = TestScenes.Attach(s, "C", new Caller()));
-        caller.Invoke(nameof(Caller.Once), 0.2f);
-        caller.InvokeRepeating(nameof(Caller.Tick), 0.1f, 0.1f);
-        Assert.True(caller.IsInvoking(nameof(Caller.Tick)));
+        caller.Schedule(nameof(Caller.Once), 0.2f);
+        caller.Repeat(nameof(Caller.Tick), 0.1f, 0.1f);
+        Assert.True(caller.IsScheduled(nameof(Caller.Tick)));
 
-        caller.CancelInvoke(nameof(Caller.Tick));
+        caller.CancelScheduled(nameof(Caller.Tick));
         host.Advance(0.5f);
 
-        Assert.False(caller.IsInvoking(nameof(Caller.Tick)));
+        Assert.False(caller.IsScheduled(nameof(Caller.Tick)));
         Assert.Empty(caller.TickAt);
         Assert.Single(caller.OnceAt);
     }
@@ -47,7 +47,7 @@ public class DeferredCallTests
     {
         Caller caller = null!;
         var host = TestScenes.Run(s => caller = TestScenes.Attach(s, "C", new Caller()));
-        caller.Invoke(nameof(Caller.Once), 0.2f);
+        caller.Schedule(nameof(Caller.Once), 0.2f);
         host.Runtime.Clock.TimeScale = 0;
         host.Advance(1f);
         Assert.Empty(caller.OnceAt);
@@ -64,8 +64,8 @@ public class DeferredCallTests
     {
         Caller caller = null!;
         var host = TestScenes.Run(s => caller = TestScenes.Attach(s, "Thrower", new Caller()));
-        caller.Invoke(nameof(Caller.Fail), 0f);
-        caller.Invoke(nameof(Caller.Once), 0f);
+        caller.Schedule(nameof(Caller.Fail), 0f);
+        caller.Schedule(nameof(Caller.Once), 0f);
         host.Frame();
 
         Assert.Contains(host.Log.Entries, e => e.Message.Contains("\"Thrower\"") && e.Message.Contains("boom"));
@@ -77,7 +77,7 @@ public class DeferredCallTests
     {
         Caller caller = null!;
         TestScenes.Run(s => caller = TestScenes.Attach(s, "C", new Caller()));
-        var ex = Assert.Throws<MissingMethodException>(() => caller.Invoke("NoSuchThing", 1f));
+        var ex = Assert.Throws<MissingMethodException>(() => caller.Schedule("NoSuchThing", 1f));
         Assert.Contains("NoSuchThing", ex.Message);
     }
 

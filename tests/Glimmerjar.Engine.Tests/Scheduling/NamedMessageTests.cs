@@ -17,7 +17,7 @@ public class NamedMessageTests
         });
         var item = host.Runtime.CreateObject("Milk Pack");
 
-        host.Require("SceneManager").SendMessage("SetSelectedItem", item);
+        host.Require("SceneManager").Send("SetSelectedItem", item);
 
         Assert.Same(item, a.Selected);
         Assert.Same(item, b.Selected);
@@ -27,8 +27,8 @@ public class NamedMessageTests
     public void A_message_without_a_receiver_is_logged_and_the_sender_goes_on()
     {
         var host = TestScenes.Run(s => s.Create("SceneManager").AddComponent(new Receiver()));
-        host.Require("SceneManager").SendMessage("ItemReleased", 3);
-        host.Require("SceneManager").SendMessage("NobodyListens");
+        host.Require("SceneManager").Send("ItemReleased", 3);
+        host.Require("SceneManager").Send("NobodyListens");
 
         Assert.Contains(host.Log.Entries, e => e.Message.Contains("\"NobodyListens\"") && e.Message.Contains("SceneManager"));
     }
@@ -44,7 +44,7 @@ public class NamedMessageTests
             second = o.AddComponent(new Receiver());
         });
         var item = host.Runtime.CreateObject("Item");
-        host.Require("SceneManager").SendMessage("SetSelectedItem", item);
+        host.Require("SceneManager").Send("SetSelectedItem", item);
 
         Assert.Same(item, second.Selected);
         Assert.Contains(host.Log.Entries, e => e.Message.Contains("Thrower.SetSelectedItem"));

@@ -1,6 +1,8 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Tests.Fixtures;
 
@@ -21,7 +23,7 @@ internal static class GameHost
         Constants.Reset();
         var catalog = new SceneCatalog().Add("SfxTest", s =>
         {
-            new Build.SceneKit(s).Sfx();
+            new SceneKit(s).Sfx();
             more?.Invoke(s);
         });
         return new HeadlessHost(catalog).Load("SfxTest").Frame();

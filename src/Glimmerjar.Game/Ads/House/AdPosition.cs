@@ -1,0 +1,10 @@
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Ads.House;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

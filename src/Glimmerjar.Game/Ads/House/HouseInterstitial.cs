@@ -1,0 +1,86 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Ads.House;
+
+/// <summary>A full-screen advert: loaded once, shown once as a card over everything until its close button is pressed.</summary>
+public sealed class HouseInterstitial
+{
+    private readonly HouseAds ads;
+    private SceneObject? screen;
+    private bool wasAudioPaused;
+
+    internal HouseInterstitial(HouseAds ads, string unitId)
+    {
+        this.ads = ads;
+        UnitId = unitId;
+    }
+
+    public event Action? Loaded;
+
+    public event Action<string>? FailedToLoad;
+
+    public event Action? Opening;
+
+    public event Action? Closed;
+
+    public event Action? LeavingApplication;
+
+    public string UnitId { get; }
+
+    public bool IsLoaded { get; private set; }
+
+    public bool IsShowing => screen != null;
+
+    public HouseAdvert? Advert { get; private set; }
+
+    public AdRequest? LastRequest { get; private set; }
+
+    public void LoadAd(AdRequest request)
+    {
+        LastRequest = request;
+        ads.Load(
+            AdFormat.Interstitial,
+            advert =>
+            {
+                Advert = advert;
+                IsLoaded = true;
+                Loaded?.Invoke();
+            },
+            message => FailedToLoad?.Invoke(message));
+    }
+
+    /// <summary>Shows the loaded advert; an interstitial is used up by its showing.</summary>
+    public void Show()
+    {
+        if (!IsLoaded || Advert == null || IsShowing)
+        {
+            return;
+        }
+
+        IsLoaded = false;
+        screen = HouseAdScreens.Interstitial(ads, Advert, Close);
+        wasAudioPaused = ads.Runtime.Audio.Paused;
+        ads.Runtime.Audio.Paused = true;
+        ads.OnFullScreenShown();
+        ads.Later(0, () => Opening?.Invoke());
+    }
+
+    /// <summary>The card's close button.</summary>
+    public void Close()
+    {
+        if (screen == null)
+        {
+            return;
+        }
+
+        ads.Runtime.Destroy(screen);
+        screen = null;
+        ads.IsShowingFullScreen = false;
+        ads.Runtime.Audio.Paused = wasAudioPaused;
+        ads.Later(0, () => Closed?.Invoke());
+    }
+
+    // House adverts open no link, so this never fires.
+    internal void RaiseLeavingApplication() => LeavingApplication?.Invoke();
+}

@@ -1,0 +1,11 @@
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Ads.House;
+
+/// <summary>How a video of the video network ended.</summary>
+public enum VideoResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

@@ -1,0 +1,9 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Ads;
+
+/// <summary>Carries no behaviour; kept so that scene data naming it still loads.</summary>
+public sealed class TestCompression : Component
+{
+}

@@ -1,0 +1,140 @@
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+
+namespace Glimmerjar.Game.Common;
+
+/// <summary>
+/// The scene's sound effects. Every play reads the "Sfx" switch at the moment of the call, so a
+/// change takes effect with the next sound. Looped and returned sounds and voice-overs each get a
+/// channel of their own on this object; they go with the scene.
+/// </summary>
+public sealed class Sfx : Component
+{
+    public const string VoiceOverFolder = "Sounds/Voice overs/";
+
+    public AudioClip? buttonSound;
+
+    /// <summary>The main channel: the object's first audio source, taken when the scene starts.</summary>
+    public AudioSource? audioSource;
+
+    private bool SoundOn => Runtime.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault) == 0;
+
+    public void PlayButtonSound()
+    {
+        if (SoundOn)
+        {
+            audioSource?.PlayOneShot(buttonSound);
+        }
+    }
+
+    /// <summary>Same as <see cref="PlayButtonSound()"/>; the text names the click for bindings.</summary>
+    public void PlayButtonSound(string logEvent) => PlayButtonSound();
+
+    public void PlaySoundEffect(AudioClip? clip)
+    {
+        if (SoundOn)
+        {
+            audioSource?.PlayOneShot(clip);
+        }
+    }
+
+    /// <summary>Same as <see cref="PlaySoundEffect(AudioClip)"/>; the text is for bindings.</summary>
+    public void PlaySoundEffect(string logEvent, AudioClip? clip) => PlaySoundEffect(clip);
+
+    /// <summary>Plays the clip after a delay. The switch is read now, not when it fires.</summary>
+    public void PlaySoundEffect(AudioClip? clip, float delay)
+    {
+        if (!SoundOn)
+        {
+            return;
+        }
+
+        Runtime.Tweens.DelayedCall(delay, () => audioSource?.PlayOneShot(clip), tiedTo: SceneObject);
+    }
+
+    /// <summary>Always hands back a new channel; it only sounds if the switch is on now.</summary>
+    public AudioSource PlaySoundEffect(AudioClip? clip, bool loop)
+    {
+        var channel = SceneObject.AddComponent<AudioSource>();
+        if (SoundOn)
+        {
+            channel.Clip = clip;
+            channel.Loop = loop;
+            channel.Play();
+        }
+
+        return channel;
+    }
+
+    /// <summary>Plays on the main channel while its volume moves from start to end; the end volume stays.</summary>
+    public void PlaySoundEffectFade(AudioClip? clip, float startVal, float endVal, float duration, bool loop)
+    {
+        if (!SoundOn || audioSource is not { } main)
+        {
+            return;
+        }
+
+        main.Volume = startVal;
+        if (loop)
+        {
+            main.Loop = true;
+            main.Clip = clip;
+            main.Play();
+        }
+        else
+        {
+            main.PlayOneShot(clip);
+        }
+
+        Runtime.Tweens.Value(SceneObject, startVal, endVal, duration).OnUpdate(v => main.Volume = v);
+    }
+
+    public void PauseSoundEffect() => audioSource?.Pause();
+
+    public void ResumeSoundEffect() => audioSource?.Resume();
+
+    public void StopSoundEffect() => audioSource?.Stop();
+
+    /// <summary>Stops the main channel and every channel added to it.</summary>
+    public void StopAllSoundEffect()
+    {
+        foreach (var source in SceneObject.GetComponents<AudioSource>())
+        {
+            source.Stop();
+        }
+    }
+
+    /// <summary>A quick dip of the main channel to silence, then back to full volume; nothing is stopped.</summary>
+    public void FadeOutSoundEffect()
+    {
+        if (audioSource is not { } main)
+        {
+            return;
+        }
+
+        Runtime.Tweens.Value(SceneObject, 1f, 0f, 0.15f)
+            .OnUpdate(v => main.Volume = v)
+            .OnComplete(() => main.Volume = 1f);
+    }
+
+    /// <summary>Praise: one of the seven clips "1" to "7", equally likely, on a new channel.</summary>
+    public void PlayVoiceOver()
+    {
+        if (!SoundOn)
+        {
+            return;
+        }
+
+        var n = Runtime.Random.Range(1, 8);
+        var channel = SceneObject.AddComponent<AudioSource>();
+        var clip = Runtime.Resources.LoadClip(VoiceOverFolder + n);
+        if (clip != null)
+        {
+            channel.Clip = clip;
+            channel.Play();
+        }
+    }
+
+    /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel.</summary>
+    protected override void OnSceneStart() => audioSource = SceneObject.GetComponent<AudioSource>();
+}

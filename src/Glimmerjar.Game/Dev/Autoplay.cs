@@ -1,0 +1,54 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Scenes.MilkshakeMaking;
+using Glimmerjar.Game.Scenes.Pouring;
+
+namespace Glimmerjar.Game.Dev;
+
+/// <summary>
+/// The demo: every scene that loads and has an autoplayer (the milkshake-making scenes and the
+/// pouring scene) gets one on an object of its own, which goes with the scene.
+/// </summary>
+public sealed class Autoplay
+{
+    public const string ObjectName = "Autoplayer";
+
+    private readonly BlenderChoice blender;
+
+    private Autoplay(BlenderChoice blender) => this.blender = blender;
+
+    /// <summary>The autoplayer of the current scene, if it has one.</summary>
+    public Autoplayer? Current { get; private set; }
+
+    /// <summary>A gesture of the demo is under way; real input would only get in its way.</summary>
+    public bool IsDriving => Current is { IsDestroyed: false, IsDriving: true };
+
+    /// <summary>Plays each suitable scene from now on, the current one included.</summary>
+    public static Autoplay Attach(GameRuntime runtime, BlenderChoice blender)
+    {
+        var autoplay = new Autoplay(blender);
+        runtime.SceneLoaded += autoplay.OnSceneLoaded;
+        if (runtime.ActiveScene is { } scene)
+        {
+            autoplay.OnSceneLoaded(scene);
+        }
+
+        return autoplay;
+    }
+
+    /// <summary>Adds the scene's autoplayer, or returns null for a scene without one.</summary>
+    public static Autoplayer? AddTo(Scene scene, BlenderChoice blender)
+    {
+        var manager = scene.Roots.FirstOrDefault(r => r.Name == "SceneManager");
+        if (manager?.GetComponent<MilkshakeMakingScene>() != null)
+        {
+            var player = scene.Create(ObjectName).AddComponent<MilkshakeAutoplayer>();
+            player.blender = blender;
+            return player;
+        }
+
+        return manager?.GetComponent<PouringScene>() != null ? scene.Create(ObjectName).AddComponent<PouringAutoplayer>() : null;
+    }
+
+    private void OnSceneLoaded(Scene scene) => Current = AddTo(scene, blender);
+}

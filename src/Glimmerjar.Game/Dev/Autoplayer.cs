@@ -1,0 +1,88 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Dev;
+
+/// <summary>
+/// A scene that plays itself through the real pointer, as the scene's test plays it. Each frame
+/// it carries on with the gesture in progress, or waits, or looks at the scene's state and picks
+/// its next gesture. It never blocks: everything advances with the scene's clock.
+/// </summary>
+public abstract class Autoplayer : Component, IFrameHook
+{
+    private PointerGesture? gesture;
+    private float waitLeft;
+    private object? settledOn;
+
+    /// <summary>A gesture is under way: the pointer is the autoplayer's until it ends.</summary>
+    public bool IsDriving => gesture != null;
+
+    /// <summary>The scene's work is done (its next button is showing).</summary>
+    public bool Finished { get; protected set; }
+
+    /// <summary>Runs every frame, after the pointer's events of the frame have been routed.</summary>
+    public void OnFrame()
+    {
+        var dt = Time.DeltaTime;
+        if (gesture != null)
+        {
+            gesture.Step(Runtime.Pointer, Runtime.Camera, dt);
+            if (gesture.Done)
+            {
+                gesture = null;
+            }
+
+            return;
+        }
+
+        if (waitLeft > 0)
+        {
+            waitLeft -= dt;
+            return;
+        }
+
+        if (!Finished)
+        {
+            Decide();
+        }
+    }
+
+    /// <summary>World point at the middle of an object's rectangle, where a finger would press it.</summary>
+    public static Vector2 CentreOf(SceneObject obj)
+    {
+        if (obj.GetComponent<UIRect>() is { } rect)
+        {
+            return obj.Transform.TransformPoint((rect.LocalMin + rect.LocalMax) / 2);
+        }
+
+        return obj.Transform.Position;
+    }
+
+    /// <summary>Looks at the scene and starts the next gesture or wait, or does nothing this frame.</summary>
+    protected abstract void Decide();
+
+    protected void Play(PointerGesture next)
+    {
+        gesture = next;
+        settledOn = null;
+        next.Step(Runtime.Pointer, Runtime.Camera, 0);
+    }
+
+    /// <summary>
+    /// True once the player has looked at <paramref name="target"/> for <paramref name="seconds"/>;
+    /// the first call for a new target starts that wait. A child waits for things to settle before acting.
+    /// </summary>
+    protected bool Settled(object target, float seconds)
+    {
+        if (ReferenceEquals(settledOn, target))
+        {
+            return true;
+        }
+
+        settledOn = target;
+        waitLeft = seconds;
+        return seconds <= 0;
+    }
+}

@@ -1,0 +1,10 @@
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Dev;
+
+/// <summary>Which blender an autoplayer chooses in a milkshake-making scene.</summary>
+public enum BlenderChoice
+{
+    Automatic,
+    Manual,
+}

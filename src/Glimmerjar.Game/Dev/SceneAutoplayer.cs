@@ -1,0 +1,32 @@
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Scenes.Shared;
+
+namespace Glimmerjar.Game.Dev;
+
+/// <summary>An autoplayer for one kind of cooking scene: finds its script and stops once the next button shows.</summary>
+public abstract class SceneAutoplayer<TScene> : Autoplayer
+    where TScene : ItemSceneScript
+{
+    private TScene? scene;
+
+    private TScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<TScene>();
+
+    protected sealed override void Decide()
+    {
+        if (Scene is not { } s)
+        {
+            return;
+        }
+
+        if (s.settingsButton?.nextButton?.ActiveSelf == true)
+        {
+            Finished = true;
+            return;
+        }
+
+        Decide(s);
+    }
+
+    /// <summary>Picks the next gesture in a scene whose work is not done yet.</summary>
+    protected abstract void Decide(TScene s);
+}

@@ -1,0 +1,11 @@
+using Glimmerjar.Engine.Logging;
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Device;
+
+/// <summary>The app's own platform plugin: one start-up call, no result.</summary>
+public interface IAppPlugin
+{
+    /// <summary>The plugin's start-up; it reports through the game's logger.</summary>
+    void InitDagger(Logger log);
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Toolkit.Building;
+
+namespace Glimmerjar.Game.Device;
+
+/// <summary>Scene data of the photo feature: the hidden preview (dim, paper frame, the photo, close button) and the "Toast" object.</summary>
+public static class ScreenShotBuilder
+{
+    private const string Pictures = "GameImages/Overlay/";
+
+    /// <summary>The frame's see-through opening lies 30 units above the frame's centre.</summary>
+    private static readonly Vector2 OpeningCentre = new(0, 30);
+
+    public static ScreenShotScript Add(SceneKit kit, SceneObject parent)
+    {
+        var root = kit.Scene.Create("ScreenShot", parent);
+        root.AddComponent<UIRect>().StretchToParent();
+
+        var stuff = kit.Scene.Create("Stuff", root);
+        stuff.AddComponent<UIRect>().StretchToParent();
+        kit.Cover("Dim", "GameImages/Dialogs/dim", stuff, blocksPresses: true).GetComponent<Image>()!.Color = Color.White.WithAlpha(0.6f);
+
+        // The photo sits behind the frame's opening on white paper, keeping the screen's 2 : 3 shape.
+        var frame = kit.Scene.Create("Photo Frame", stuff);
+        frame.AddComponent<UIRect>().Size = new Vector2(520, 700);
+        kit.Image("Paper", "GameImages/Common/white", OpeningCentre, frame, new Vector2(460, 560));
+        var photo = kit.Scene.Create("Photo", frame);
+        var photoRect = photo.AddComponent<UIRect>();
+        photoRect.Size = new Vector2(374, 561);
+        photoRect.AnchoredPosition = OpeningCentre;
+        var snapShot = photo.AddComponent<RawImage>();
+        kit.Image("Frame", Pictures + "photo-frame", Vector2.Zero, frame);
+
+        var script = root.AddComponent<ScreenShotScript>();
+        script.snapShot = snapShot;
+        script.stuff = stuff;
+        script.cameraSound = kit.Clip("Sounds/shutter");
+        kit.Button("Close", Pictures + "close", new Vector2(230, 320), script.CrossClicked, frame);
+        stuff.SetActive(false);
+        return script;
+    }
+
+    /// <summary>The object through which the scene's toasts are shown.</summary>
+    public static ShowToast AddToast(Scene scene) => scene.Create(ShowToast.ObjectName).AddComponent<ShowToast>();
+}

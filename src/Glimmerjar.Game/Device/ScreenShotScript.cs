@@ -1,0 +1,138 @@
+using System.Collections;
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.Scheduling;
+using Glimmerjar.Engine.Tweening;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Flow;
+
+namespace Glimmerjar.Game.Device;
+
+/// <summary>
+/// The photo of the finished shake: the frame as drawn (the overlay has hidden itself), shown as a
+/// framed preview over a game frozen one second after the press, and saved as a PNG in the photo
+/// folder. Encoding and writing run on a worker, so no frame waits for them; the toast follows
+/// once the file is written. Closing the preview unfreezes the game and tells the subscribers.
+/// </summary>
+public sealed class ScreenShotScript : Component
+{
+    public const string SavedToast = "Snapshot saved to gallery!";
+    public const float FreezeDelay = 1f;
+
+    /// <summary>The captured picture; one per shot, released when the preview closes.</summary>
+    public Texture? _screenShot;
+
+    public RawImage? snapShot;
+
+    /// <summary>The preview panel: picture, frame and close button.</summary>
+    public SceneObject? stuff;
+
+    public AudioClip? cameraSound;
+
+    public Sfx? sfx;
+
+    private Tween freeze;
+
+    /// <summary>Raised when the player closes the preview.</summary>
+    public event Action? OnCrossClicked;
+
+    /// <summary>Local time for the file name; tests fix it.</summary>
+    internal Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    /// <summary>The last save on its way to the disk, if any; tests wait for it.</summary>
+    internal Task<string>? PendingSave { get; private set; }
+
+    /// <summary>Where the last photo was written.</summary>
+    public string? LastSavedPath { get; private set; }
+
+    private string PhotoFolder => GameConfig.Current.PhotoFolder ?? Runtime.Platform.PicturesFolder;
+
+    public void ScreenshotButtonClicked()
+    {
+        sfx?.PlaySoundEffect(cameraSound);
+        SceneObject.SetActive(true);
+        StartRoutine(Capture());
+        StartRoutine(Save());
+
+        // A delayed call of the tween runner, so a pause-all holds it like the game's other timers.
+        freeze.Cancel();
+        freeze = Runtime.Tweens.DelayedCall(FreezeDelay, () => Time.TimeScale = 0f, tiedTo: SceneObject);
+    }
+
+    public void CrossClicked()
+    {
+        // A close within the first second must not leave a freeze behind it.
+        freeze.Cancel();
+        Time.TimeScale = 1f;
+        sfx?.PlayButtonSound();
+        stuff?.SetActive(false);
+        ReleaseShot();
+        OnCrossClicked?.Invoke();
+    }
+
+    /// <summary>Runs each time the component is enabled: finds the scene's sound service.</summary>
+    protected override void OnEnabled() => sfx = FindObject("Sfx")?.GetComponent<Sfx>() ?? sfx;
+
+    /// <summary>Runs when the component goes with its scene: the picture goes too.</summary>
+    protected override void OnDestroyed() => ReleaseShot();
+
+    private IEnumerator Capture()
+    {
+        stuff?.SetActive(false);
+        yield return WaitEndOfFrame.Instance;
+        ReleaseShot();
+        _screenShot = Runtime.Platform.ScreenCapture?.CaptureViewport();
+        if (_screenShot == null)
+        {
+            Log.Warning("No picture of the screen could be read; the preview stays empty.");
+        }
+
+        stuff?.SetActive(true);
+        if (snapShot != null)
+        {
+            snapShot.Texture = _screenShot;
+        }
+    }
+
+    private IEnumerator Save()
+    {
+        yield return WaitEndOfFrame.Instance;
+        if (_screenShot is not { } shot)
+        {
+            yield break;
+        }
+
+        var folder = PhotoFolder;
+        var name = PhotoFiles.BaseName(LocalNow());
+        var save = Task.Run(() => PhotoFiles.WriteUnique(folder, name, ImageEncoder.EncodePng(shot)));
+        PendingSave = save;
+        yield return new WaitUntil(() => save.IsCompleted);
+
+        if (save.Exception is { } failure)
+        {
+            var reason = failure.InnerException ?? failure;
+            Log.Warning($"The photo could not be saved in \"{folder}\": {reason.GetType().Name}: {reason.Message}");
+            yield break;
+        }
+
+        LastSavedPath = save.Result;
+        if (GameConfig.Current.OpenPhotoAfterSave)
+        {
+            Runtime.Platform.OpenUrl(save.Result);
+        }
+
+        ShowToast.ShowIn(Runtime, SavedToast);
+    }
+
+    private void ReleaseShot()
+    {
+        _screenShot?.Destroy();
+        _screenShot = null;
+        if (snapShot != null)
+        {
+            snapShot.Texture = null;
+        }
+    }
+}

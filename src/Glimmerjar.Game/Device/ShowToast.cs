@@ -1,0 +1,76 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Device;
+
+/// <summary>
+/// Short messages at the bottom of the screen, drawn by the engine, and copying text to the
+/// system clipboard. Each request keeps its own text: one asked for while another is still on
+/// screen waits until that one has gone, so quick requests show one after the other.
+/// </summary>
+public sealed class ShowToast : Component, IFrameHook
+{
+    public const string ObjectName = "Toast";
+    public const string CopiedPrefix = "Copied to clipboard: ";
+
+    private readonly Queue<string> waiting = new();
+
+    /// <summary>Text of the toast shown last.</summary>
+    public string? toastString;
+
+    /// <summary>Text copied to the clipboard last.</summary>
+    public string? input;
+
+    private bool BoardBusy => Runtime.Toasts.AlphaAt(Time.UnscaledTime) > 0f;
+
+    /// <summary>Shows the toast of the scene's "Toast" object; a scene without one shows nothing.</summary>
+    public static void ShowIn(GameRuntime runtime, string text) =>
+        runtime.Find(ObjectName)?.GetComponent<ShowToast>()?.showToastOnUiThread(text);
+
+    public void showToastOnUiThread(string toastString)
+    {
+        if (waiting.Count > 0 || BoardBusy)
+        {
+            waiting.Enqueue(toastString);
+            return;
+        }
+
+        Show(toastString);
+    }
+
+    /// <summary>Copies the text's content to the clipboard and says so.</summary>
+    public void ToAndroidClipBoard(Text txtField) => ToAndroidClipBoard(txtField.Content);
+
+    public void ToAndroidClipBoard(string text)
+    {
+        input = text;
+        try
+        {
+            Runtime.Platform.SetClipboard(text);
+        }
+        catch (Exception ex)
+        {
+            // No clipboard tool on this desktop: nothing was copied, so nothing is confirmed.
+            Log.Warning($"Copying to the clipboard failed: {ex.GetType().Name}: {ex.Message}");
+            return;
+        }
+
+        showToastOnUiThread(CopiedPrefix + text);
+    }
+
+    /// <summary>Runs every frame: shows the next waiting toast once the board is free (in unscaled time, so a frozen game still shows them).</summary>
+    public void OnFrame()
+    {
+        if (waiting.Count > 0 && !BoardBusy)
+        {
+            Show(waiting.Dequeue());
+        }
+    }
+
+    private void Show(string text)
+    {
+        toastString = text;
+        Runtime.ShowToast(text);
+    }
+}

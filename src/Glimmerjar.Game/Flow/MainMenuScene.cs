@@ -1,0 +1,154 @@
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Ads;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Overlay;
+
+namespace Glimmerjar.Game.Flow;
+
+/// <summary>
+/// The main menu. On the first visit of a run it makes the two long-lived objects, the music and
+/// the ads facade, and asks for the first adverts a moment later. It offers play, more games,
+/// rate and the music and sound switches, and asks for a rating when the player comes back from play.
+/// </summary>
+public sealed class MainMenuScene : Component
+{
+    public const string MusicTemplate = "Prefabs/Music";
+    public const string MusicTag = "Music";
+    public const float LoadAdsDelay = 0.1f;
+    public const float RateDialogDelay = 2f;
+
+    public Image? music;
+    public Sprite? musicOnSprite;
+    public Sprite? musicOffSprite;
+    public Image? sound;
+    public Sprite? soundOnSprite;
+    public Sprite? soundOffSprite;
+    public DialogsScript? dialogs;
+    public Sfx? sfx;
+    public AdsManager? adsManager;
+    public AudioSource? gameMusic;
+
+    public void PlayClicked()
+    {
+        Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 1);
+        sfx?.PlayButtonSound();
+        Runtime.LoadScene(SceneNames.Selection);
+    }
+
+    public void MoreGamesClicked()
+    {
+        sfx?.PlayButtonSound();
+        Runtime.Platform.OpenUrl(GameConfig.Current.MoreGamesLink);
+    }
+
+    public void RateClicked()
+    {
+        sfx?.PlayButtonSound();
+        dialogs?.RateClicked();
+    }
+
+    public void MusicClicked()
+    {
+        sfx?.PlayButtonSound();
+        var off = Toggle(SettingsKeys.Mfx, SettingsKeys.MfxDefault);
+        Show(music, off ? musicOffSprite : musicOnSprite);
+        if (off)
+        {
+            gameMusic?.Stop();
+        }
+        else
+        {
+            gameMusic?.Play();
+        }
+    }
+
+    public void SoundClicked()
+    {
+        var off = Toggle(SettingsKeys.Sfx, SettingsKeys.SfxDefault);
+        Show(sound, off ? soundOffSprite : soundOnSprite);
+        sfx?.PlayButtonSound(); // heard only when sound was just switched on
+    }
+
+    /// <summary>Runs when the scene starts: switches shown as stored, the music and the ads facade found or made, the rate dialog after a return from play.</summary>
+    protected override void OnSceneStart()
+    {
+        Time.TargetFrameRate = 60;
+        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 1)
+        {
+            Show(music, musicOffSprite);
+        }
+
+        if (Runtime.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault) == 1)
+        {
+            Show(sound, soundOffSprite);
+        }
+
+        gameMusic = (Runtime.FindWithTag(MusicTag) ?? CreateMusic())?.GetComponent<AudioSource>();
+
+        if (FindObject("AdsManager") is { } ads)
+        {
+            adsManager = ads.GetComponent<AdsManager>();
+        }
+        else if (Runtime.Instantiate(AdsManagerTemplate.Path) is { } created)
+        {
+            Runtime.MakePersistent(created);
+            created.Name = "AdsManager";
+            adsManager = created.GetComponent<AdsManager>();
+            Schedule(nameof(LoadAds), LoadAdsDelay);
+        }
+
+        if (Runtime.Settings.GetInt(SettingsKeys.IsFromGamePlay, SettingsKeys.IsFromGamePlayDefault) == 1)
+        {
+            Schedule(nameof(ShowRateDialog), RateDialogDelay);
+        }
+
+        Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 0);
+    }
+
+    private static void Show(Image? image, Sprite? sprite)
+    {
+        if (image != null)
+        {
+            image.Sprite = sprite;
+        }
+    }
+
+    private SceneObject? CreateMusic()
+    {
+        var obj = Runtime.Instantiate(MusicTemplate);
+        if (obj == null)
+        {
+            return null;
+        }
+
+        Runtime.MakePersistent(obj);
+        obj.Name = "Music";
+        if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 0)
+        {
+            obj.GetComponent<AudioSource>()?.Play();
+        }
+
+        return obj;
+    }
+
+    /// <summary>Stores 1 if the switch was 0, else 0; returns whether it is now off.</summary>
+    private bool Toggle(string key, int defaultValue)
+    {
+        var now = Runtime.Settings.GetInt(key, defaultValue) == 0 ? 1 : 0;
+        Runtime.Settings.SetInt(key, now);
+        return now != 0;
+    }
+
+    private void LoadAds()
+    {
+        adsManager?.RequestBanner();
+        adsManager?.RequestNativeAd();
+        adsManager?.RequestPelagoInterstitial();
+    }
+
+    private void ShowRateDialog() => dialogs?.ShowRateDialog();
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Toolkit.Building;
+
+namespace Glimmerjar.Game.Flow;
+
+/// <summary>Scene data of the main menu: the shop front, the title, a big play button and a row of small buttons; and the music template.</summary>
+public static class MainMenuSceneBuilder
+{
+    private const string Pictures = "GameImages/Main Menu/";
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        var sfx = kit.Sfx();
+        kit.Cover("Background", Pictures + "background");
+        kit.Image("Title", Pictures + "title", new Vector2(0, 215));
+
+        var script = scene.Create("SceneManager").AddComponent<MainMenuScene>();
+        script.sfx = sfx;
+        kit.Button("PlayButton", Pictures + "play", new Vector2(0, -95), script.PlayClicked);
+
+        const float rowY = -350;
+        kit.Button("MoreGamesButton", Pictures + "more-games", new Vector2(-213, rowY), script.MoreGamesClicked);
+        kit.Button("RateButton", Pictures + "rate", new Vector2(-71, rowY), script.RateClicked);
+        var music = kit.Button("MusicButton", Pictures + "music-on", new Vector2(71, rowY), script.MusicClicked);
+        var sound = kit.Button("SoundButton", Pictures + "sound-on", new Vector2(213, rowY), script.SoundClicked);
+
+        script.music = music.SceneObject.GetComponent<Image>();
+        script.musicOnSprite = kit.Sprite(Pictures + "music-on");
+        script.musicOffSprite = kit.Sprite(Pictures + "music-off");
+        script.sound = sound.SceneObject.GetComponent<Image>();
+        script.soundOnSprite = kit.Sprite(Pictures + "sound-on");
+        script.soundOffSprite = kit.Sprite(Pictures + "sound-off");
+        script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
+    }
+
+    /// <summary>The template "Prefabs/Music": the background loop on an object tagged "Music"; it waits to be started.</summary>
+    public static SceneObject BuildMusic(Scene scene)
+    {
+        var obj = scene.Create("Music");
+        obj.Tag = MainMenuScene.MusicTag;
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = scene.Runtime.Resources.LoadClip("Sounds/Music/background");
+        source.Loop = true;
+        return obj;
+    }
+}

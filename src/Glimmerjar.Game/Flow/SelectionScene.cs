@@ -1,0 +1,59 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Tweening;
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Flow;
+
+/// <summary>
+/// The flavour choice: four buttons that pop one after another every few seconds. A press stores
+/// the flavour and goes, through the loading scene with an advert, to the first step of its route.
+/// </summary>
+public sealed class SelectionScene : Component
+{
+    /// <summary>The flavour buttons in the order they pop.</summary>
+    public SceneObject[] buttons = Array.Empty<SceneObject>();
+
+    public Sfx? sfx;
+
+    public void BerryClicked() => Choose(Flavor.Strawberry, SceneNames.StrawberryCutting);
+
+    public void ChocolateClicked() => Choose(Flavor.Chocolate, SceneNames.ChocolateSyrup);
+
+    public void VanillaClicked() => Choose(Flavor.Vanilla, SceneNames.VanillaShake);
+
+    public void RainbowClicked() => Choose(Flavor.Rainbow, SceneNames.RainbowShake);
+
+    public void OnNextClick(string sceneName)
+    {
+        sfx?.PlayButtonSound();
+        Constants.showAdOnLoad = true;
+        Constants.sceneToLoad = sceneName;
+        Runtime.LoadScene(SceneNames.Loading);
+    }
+
+    /// <summary>Runs when the scene starts: marks that the player went into play, then starts the pops.</summary>
+    protected override void OnSceneStart()
+    {
+        Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 1);
+        AnimateButtons();
+    }
+
+    private void AnimateButtons()
+    {
+        var delay = 1f;
+        foreach (var button in buttons)
+        {
+            Runtime.Tweens.Scale(button, Vector2.One, 0.5f).From(new Vector2(0.8f)).Delay(delay).Ease(Ease.OutBounce);
+            delay += 0.1f;
+        }
+
+        Schedule(nameof(AnimateButtons), buttons.Length - 1);
+    }
+
+    private void Choose(Flavor flavor, string firstScene)
+    {
+        Constants.flavor = flavor;
+        OnNextClick(firstScene);
+    }
+}

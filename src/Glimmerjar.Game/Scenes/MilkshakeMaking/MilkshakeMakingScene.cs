@@ -1,0 +1,379 @@
+using System.Collections;
+using System.Numerics;
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.Scheduling;
+using Glimmerjar.Engine.Tweening;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Scenes.Shared;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
+
+/// <summary>
+/// The milkshake-making scene, the same script for all four flavours: choose a blender, put the
+/// ingredients into its jar in recipe order, close the lid, blend, and offer the next button.
+/// The ingredient actions themselves are in the other half of this class.
+/// </summary>
+public sealed partial class MilkshakeMakingScene : ItemSceneScript
+{
+    public const string NextScene = SceneNames.Pouring;
+
+    // Where the chosen machine stands on the table, and where the jar's contents sit in it.
+    private static readonly Vector2 MachineOnTable = new(76, -4);
+    private static readonly Vector2 ContentsInMachine = new(-4.3f, 7);
+
+    // Help-hand offsets in world units: from an ingredient, and to a point above the machine.
+    private static readonly Vector3 FromIngredient = new(-0.4f, -0.3f, 0);
+    private static readonly Vector3 AboveMachine = new(-0.95f, 1.45f, 0);
+    private static readonly Vector2 AtPowerButton = new(-0.4f, -0.35f);
+
+    public UIRect? selectionText;
+    public SceneObject? machinesShelf;
+    public SceneObject? selectedMachine;
+    public Transform? ingredientsInMachine;
+    public SceneObject? table;
+    public UIRect? ingredientsShelf;
+    public Transform? handle;
+    public SceneObject? handleHelp;
+    public SceneObject? blocker;
+    public SceneObject? milkInJug;
+    public SceneObject? milkInJugFront;
+    public Transform? strawberries;
+    public UIRect? chocolateSyrup;
+    public Transform? icecreams;
+    public UIRect? milkShakeMixture;
+    public UIRect? milkShake;
+    public Image? powerButton;
+    public Sprite? onButton;
+    public Sprite? offButton;
+    public Recipe recipe = new();
+    public SceneObject? progressBar;
+    public SceneObject? progressBarFiller;
+    public AudioClip? itemInSound;
+    public AudioClip? itemOutSound;
+    public AudioClip? switchSound;
+    public AudioClip? milkPourSound;
+    public AudioClip? ingSound;
+    public AudioClip? sugarSound;
+    public AudioClip? placeSound;
+    public AudioClip? blenderPlaceSound;
+    public AudioClip? blenderSound;
+    public bool isAddingIng;
+
+    private TweenRunner Tweens => Runtime.Tweens;
+
+    private Button? PowerButtonControl => powerButton?.SceneObject.GetComponent<Button>();
+
+    /// <summary>A blender was tapped: it moves onto the table and the shelf of machines slides away.</summary>
+    public void MachineClicked(SceneObject machine)
+    {
+        if (selectionText != null)
+        {
+            Tweens.Cancel(selectionText.SceneObject);
+            Tweens.MoveAnchoredY(selectionText.SceneObject, 84, 0.5f).Ease(Ease.InBack);
+        }
+
+        blocker?.SetActive(true);
+        selectedMachine = machine;
+        machine.Transform.SetParent(table?.Transform.Parent, keepWorld: true);
+        Tweens.Scale(machine, Vector2.One, 0.5f);
+        Tweens.MoveLocal(machine, MachineOnTable, 0.5f).Ease(Ease.InQuad).OnComplete(() =>
+        {
+            sfx?.PlaySoundEffect(blenderPlaceSound);
+            if (ingredientsInMachine != null)
+            {
+                ingredientsInMachine.SetParent(machine.Transform, keepWorld: true);
+                ingredientsInMachine.SiblingIndex = 2;
+                ingredientsInMachine.LocalPosition = ContentsInMachine;
+                ingredientsInMachine.Owner.SetActive(true);
+            }
+
+            if (machinesShelf != null)
+            {
+                MoveOutItem(machinesShelf, -700, 0.75f, Ease.InBack, PutMachineInTable);
+            }
+            else
+            {
+                PutMachineInTable();
+            }
+        });
+    }
+
+    /// <summary>Named message: the held item touched the jar; its name says what to do.</summary>
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
+    {
+        Action? action = selectedItem?.SceneObject.Name switch
+        {
+            "Milk Pack" => PourMilk,
+            "Strawberries Bowl" => PutStrawberries,
+            "Vanilla Essence" => PourVanillaEssence,
+            "Food Color" => PourFoodColor,
+            "Chocolate Syrup" => PourChocolateSyrup,
+            "Icecream Bowl" => PutIcecream,
+            "Sugar Bowl" => PutSugar,
+            _ => null,
+        };
+        if (action == null)
+        {
+            return;
+        }
+
+        action();
+        showHelp = false;
+        help?.StopHelp();
+        selectedItem?.EnableDrag(false);
+    }
+
+    /// <summary>Slides an item (or shelf) off to local x, with the slide-out sound near the end.</summary>
+    public void MoveOutItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete) =>
+        Slide(itemObj, x, t, easeType, onComplete, itemOutSound, 0.7f);
+
+    /// <summary>Slides an item onto the shelf at local x, with the slide-in sound on the way.</summary>
+    public void MoveInItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete) =>
+        Slide(itemObj, x, t, easeType, onComplete, itemInSound, 0.45f);
+
+    /// <summary>The automatic blender's first press: the hum fades in and blending starts.</summary>
+    public void PowerButtonClicked()
+    {
+        sfx?.PlaySoundEffect(switchSound);
+        sfx?.PlaySoundEffectFade(blenderSound, 0, 1, 2, true);
+        if (powerButton != null)
+        {
+            powerButton.Sprite = onButton;
+        }
+
+        SetPowerButtonEnabled(false);
+        help?.StopHelp();
+        showHelp = true;
+        MakeMilkshake();
+    }
+
+    /// <summary>The crank handle is pressed: blending goes on while it is held.</summary>
+    public void StartMakingShake()
+    {
+        handleHelp?.SetActive(false);
+        Tweens.ResumeAll();
+    }
+
+    /// <summary>The crank handle is dragged: it turns to point at the finger.</summary>
+    public void RotateHandle()
+    {
+        if (handle == null)
+        {
+            return;
+        }
+
+        var pointer = Runtime.Camera.ScreenToWorld(Runtime.Pointer.Position);
+        var at = handle.Position;
+        var angle = MathF.Atan2(pointer.Y - at.Y, pointer.X - at.X) * (180f / MathF.PI);
+        handle.Rotation = angle;
+    }
+
+    /// <summary>The crank handle is let go: everything blending freezes where it is.</summary>
+    public void StopMakingShake() => Tweens.PauseAll();
+
+    /// <summary>The automatic blender's second press: the hum fades out and the next button follows.</summary>
+    public void TurnOffMachine()
+    {
+        sfx?.StopAllSoundEffect();
+        sfx?.PlaySoundEffect(switchSound);
+        sfx?.PlaySoundEffectFade(blenderSound, 1, 0, 2, false);
+        if (powerButton != null)
+        {
+            powerButton.Sprite = offButton;
+        }
+
+        SetPowerButtonEnabled(false);
+        help?.StopHelp();
+        Schedule(nameof(ShowNextButton), 2.05f);
+    }
+
+    /// <summary>Runs when the scene starts: the machine prompt slides in.</summary>
+    protected override void OnSceneStart()
+    {
+        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        if (selectionText != null)
+        {
+            Tweens.MoveAnchoredY(selectionText.SceneObject, -200, 0.5f).Delay(0.5f).Ease(Ease.OutBack);
+        }
+    }
+
+    private void PutMachineInTable()
+    {
+        if (selectedMachine != null && table != null)
+        {
+            selectedMachine.Transform.SetParent(table.Transform, keepWorld: true);
+            selectedMachine.Transform.SiblingIndex = 0;
+        }
+
+        blocker?.SetActive(false);
+        ShowIngredients();
+    }
+
+    private void ShowIngredients()
+    {
+        selectedMachine?.Transform.Find("Lid")?.Owner.SetActive(false);
+        if (ingredientsShelf != null)
+        {
+            Tweens.MoveAnchoredY(ingredientsShelf.SceneObject, 41, 0.75f).Ease(Ease.OutBack);
+        }
+
+        sfx?.PlaySoundEffect(itemInSound, 0.3375f);
+    }
+
+    private void EnableNextItem()
+    {
+        blocker?.SetActive(false);
+        isAddingIng = false;
+        var ing = recipe.EnableNextItem();
+        var delay = recipe.count % 2 == 0 ? 0.1f : 0.9f;
+        if (ing != null)
+        {
+            StartRoutine(IngHelp(delay, ing));
+        }
+    }
+
+    // Not cancelled when the player picks the ingredient up early: the hand then points while it is held.
+    private IEnumerator IngHelp(float delay, Transform ing)
+    {
+        yield return new WaitSeconds(delay);
+        if (help == null || selectedMachine == null)
+        {
+            yield break;
+        }
+
+        help.StopHelp();
+        help.ShowHelp(new Vector3(ing.Position, 0) + FromIngredient, new Vector3(selectedMachine.Transform.Position, 0) + AboveMachine, 0.1f);
+    }
+
+    private void EnableMachine()
+    {
+        blocker?.SetActive(false);
+        var lid = selectedMachine?.Transform.Find("Lid");
+        if (lid == null || selectedMachine == null)
+        {
+            return;
+        }
+
+        lid.Owner.SetActive(true);
+        var restY = lid.LocalPosition.Y;
+        Tweens.MoveLocalY(lid.Owner, restY, 1f).From(715f).Ease(Ease.OutSine).OnComplete(() =>
+        {
+            sfx?.PlaySoundEffect(placeSound);
+            if (selectedMachine.Name.Contains("Automatic", StringComparison.Ordinal))
+            {
+                EnablePowerButton();
+            }
+            else
+            {
+                if (handle?.Owner.GetComponent<Image>() is { } handleImage)
+                {
+                    handleImage.RaycastTarget = true;
+                }
+
+                MakeMilkshake();
+                Tweens.PauseAll();
+                handleHelp?.SetActive(true);
+            }
+        });
+    }
+
+    private void EnablePowerButton()
+    {
+        PointHelpAtPowerButton();
+        help?.ShowBlinkHelp(0.7f);
+        RebindPowerButton(PowerButtonClicked);
+    }
+
+    private void MakeMilkshake()
+    {
+        if (milkShakeMixture != null)
+        {
+            Tweens.Alpha(milkShakeMixture.SceneObject, 1, 3);
+            if (milkShakeMixture.Transform.ChildCount > 0)
+            {
+                Tweens.MoveLocalX(milkShakeMixture.Transform.GetChild(0).Owner, 233, 1.5f).Repeat(5);
+            }
+        }
+
+        if (milkShake != null)
+        {
+            Tweens.Alpha(milkShake.SceneObject, 1, 8).OnComplete(DoneMakingMilkshake);
+        }
+
+        if (milkInJugFront != null)
+        {
+            Tweens.Alpha(milkInJugFront, 1, 3).OnComplete(() =>
+            {
+                icecreams?.Owner.SetActive(false);
+                strawberries?.Owner.SetActive(false);
+            });
+        }
+
+        progressBar?.SetActive(true);
+        if (progressBarFiller != null)
+        {
+            Tweens.MoveLocalX(progressBarFiller, 0, 8);
+        }
+    }
+
+    private void DoneMakingMilkshake()
+    {
+        if (selectedMachine?.Name.Contains("Manual", StringComparison.Ordinal) == true)
+        {
+            blocker?.SetActive(true);
+            Schedule(nameof(ShowNextButton), 1f);
+            return;
+        }
+
+        PointHelpAtPowerButton();
+        help?.ShowBlinkHelp(0.25f);
+        RebindPowerButton(TurnOffMachine);
+        progressBar?.SetActive(false);
+    }
+
+    private void ShowNextButton() => settingsButton?.ShowNextButton(NextScene, true, true);
+
+    private void PointHelpAtPowerButton()
+    {
+        if (help != null && powerButton != null)
+        {
+            help.Transform.Position = powerButton.Transform.Position + AtPowerButton;
+        }
+    }
+
+    private void RebindPowerButton(Action onClick)
+    {
+        if (PowerButtonControl is not { } button)
+        {
+            return;
+        }
+
+        button.Enabled = true;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(onClick);
+    }
+
+    private void SetPowerButtonEnabled(bool enabled)
+    {
+        if (PowerButtonControl is { } button)
+        {
+            button.Enabled = enabled;
+        }
+    }
+
+    private void Slide(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete, AudioClip? sound, float soundAt)
+    {
+        sfx?.PlaySoundEffect(sound, soundAt * t);
+        Tweens.MoveLocalX(itemObj, x, t).Ease(easeType).OnComplete(() =>
+        {
+            itemObj.GetComponent<Item>()?.ResetStartPosition();
+            onComplete?.Invoke();
+        });
+    }
+}

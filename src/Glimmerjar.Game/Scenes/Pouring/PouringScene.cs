@@ -1,0 +1,118 @@
+using System.Numerics;
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Particles;
+using Glimmerjar.Engine.Tweening;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Ads;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Scenes.Shared;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Scenes.Pouring;
+
+/// <summary>
+/// The jug of blended shake is dragged onto the glass, tilts and pours; the glass fills with the
+/// chosen flavour and the next button leads on to decorating. One pour per scene.
+/// </summary>
+public sealed class PouringScene : ItemSceneScript
+{
+    public const string JugName = "Milkshake Jug";
+    public const string ShakePictures = "GameImages/Decoration Scene/Shakes/";
+    public const string NextScene = SceneNames.Decoration;
+
+    private static readonly Vector2 PourPosition = new(68, 308);
+    private static readonly Vector3 FromJug = new(-0.4f, -0.3f, 0);
+    private static readonly Vector3 AboveGlass = new(-0.5f, 4.0f, 0);
+
+    public Transform? jug;
+    public SceneObject? milkshakeInGlass;
+
+    /// <summary>The glass the help hand points at (its world position).</summary>
+    public Transform? glass;
+    public Transform? table;
+    public AudioClip? waterPourSound;
+    public bool isAddingIng;
+    public AdsManager? adsManager;
+
+    private static string FlavorName => Constants.flavor.ToString();
+
+    /// <summary>Named message: the held jug touched the glass.</summary>
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
+    {
+        if (selectedItem?.SceneObject.Name != JugName)
+        {
+            return;
+        }
+
+        PourMilkshakeInGlass();
+        showHelp = false;
+        help?.StopHelp();
+        selectedItem.EnableDrag(false);
+    }
+
+    /// <summary>Runs when the scene starts: the chosen flavour in the glass and the jug, and the hand pointing the way.</summary>
+    protected override void OnSceneStart()
+    {
+        if (milkshakeInGlass?.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = Runtime.Resources.LoadSprite(ShakePictures + FlavorName.ToLowerInvariant()) ?? image.Sprite;
+        }
+
+        jug?.Find(FlavorName)?.Owner.SetActive(true);
+        if (jug != null && glass != null)
+        {
+            help?.ShowHelp(new Vector3(jug.Position, 0) + FromJug, new Vector3(glass.Position, 0) + AboveGlass, 0.5f);
+        }
+
+        adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
+    }
+
+    private void PourMilkshakeInGlass()
+    {
+        if (isAddingIng || selectedItem == null)
+        {
+            return;
+        }
+
+        isAddingIng = true;
+        var item = selectedItem;
+        jug?.SetParent(table, keepWorld: true);
+        if (item.SceneObject.GetComponent<UIRect>() is { } rect)
+        {
+            rect.AnchoredPosition = PourPosition;
+        }
+
+        var tweens = Runtime.Tweens;
+        tweens.RotateZ(item.SceneObject, 70, 0.75f).Ease(Ease.OutBack).OnComplete(() =>
+        {
+            var contents = item.Transform.Find(FlavorName);
+            contents?.Owner.SetActive(true);
+            contents?.Owner.GetComponentInChildren<ParticleEmitter>(includeInactive: true)?.Play();
+            if (contents is { ChildCount: > 1 })
+            {
+                tweens.MoveLocalY(contents.GetChild(1).Owner, -126, 3.5f);
+            }
+
+            sfx?.PlaySoundEffect(waterPourSound, 0.9f);
+            if (milkshakeInGlass == null)
+            {
+                return;
+            }
+
+            tweens.MoveLocalY(milkshakeInGlass, 0, 3.5f).Delay(0.9f).OnComplete(() =>
+            {
+                sfx?.PlayVoiceOver();
+                tweens.RotateZ(item.SceneObject, 0, 0.75f).Ease(Ease.InBack).OnComplete(() =>
+                {
+                    item.Reset();
+                    Schedule(nameof(ShowNextButton), 1f);
+                });
+            });
+        });
+    }
+
+    private void ShowNextButton() => settingsButton?.ShowNextButton(NextScene, true, true);
+}

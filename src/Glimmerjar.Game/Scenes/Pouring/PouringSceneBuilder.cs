@@ -1,0 +1,119 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Particles;
+using Glimmerjar.Engine.Physics;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
+
+namespace Glimmerjar.Game.Scenes.Pouring;
+
+/// <summary>
+/// Scene data of the pouring scene: the kitchen table with an empty glass on the left and the
+/// jug of blended shake on the right. The jug holds its contents once per flavour; only the chosen
+/// one is shown. The shake in the glass waits below the glass's inside and rises into view.
+/// </summary>
+public static class PouringSceneBuilder
+{
+    public const string GlassTargetName = "Glass";
+
+    /// <summary>Where the shake in the glass starts, below its place (local y 0).</summary>
+    public const float ShakeStartY = -400f;
+
+    private const string Pictures = "GameImages/Pouring Scene/";
+
+    // The glass stands on the table, in the table's units (the table's middle is at canvas (0, −320)): a little nearer the front than the jug.
+    private static readonly Vector2 GlassOnTable = new(-120, 290);
+
+    // The jug hangs from the top edge of its parent: the canvas's while it waits, the table's while it pours,
+    // where the scene poses it at (68, 308), which puts its spout just above the glass's mouth.
+    private static readonly Vector2 JugTopAnchor = new(0.5f, 1f);
+    private static readonly Vector2 JugAt = new(150, -490);
+
+    // The spout, from the middle of the jug's inside.
+    private static readonly Vector2 SpoutInside = new(-90, 135);
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        var sfx = kit.Sfx();
+        var script = scene.Create("SceneManager").AddComponent<PouringScene>();
+
+        kit.Cover("Background", Pictures + "background");
+        var table = kit.Picture("Table", Pictures + "table", new Vector2(0, -320));
+
+        // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
+        var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
+        var inside = kit.Group("Glass Inside", new Vector2(0, 1), new Vector2(190, 270), glass);
+        inside.AddComponent<RectMask>();
+
+        // The decoration picture shows the whole drink; its glass lines up with ours 51 above the inside's middle.
+        var holder = kit.Group("Shake Holder", new Vector2(0, 51), Vector2.Zero, inside);
+        var shake = kit.Picture("Milkshake In Glass", PouringScene.ShakePictures + "vanilla", new Vector2(0, ShakeStartY), holder);
+        kit.Picture("Glass Front", Pictures + "glass-front", Vector2.Zero, glass);
+
+        // The jug touches the glass anywhere above it, so a child need not aim.
+        var target = kit.Group(GlassTargetName, new Vector2(0, 160), new Vector2(240, 620), glass);
+        target.AddComponent<BoxCollider>().FitToRect().IsTrigger = true;
+
+        var jug = kit.Image(PouringScene.JugName, Pictures + "jug", Vector2.Zero);
+        var jugRect = jug.GetComponent<UIRect>()!;
+        jugRect.AnchorMin = jugRect.AnchorMax = JugTopAnchor;
+        jugRect.AnchoredPosition = JugAt;
+        foreach (var flavor in Enum.GetValues<Flavor>())
+        {
+            Contents(kit, jug, flavor);
+        }
+
+        kit.Picture("Jug Front", Pictures + "jug-front", Vector2.Zero, jug);
+        jug.AddComponent<BoxCollider>().FitToRect();
+        var item = jug.AddComponent<Item>();
+        item.itemsToInteractWith.Add(GlassTargetName);
+        item.canAnimate = true;
+        item.animType = AnimationType.Bounce;
+
+        var help = kit.HelpPointer();
+        var settings = OverlayBuilder.Add(scene);
+
+        script.jug = jug.Transform;
+        script.glass = glass.Transform;
+        script.milkshakeInGlass = shake;
+        script.table = table.Transform;
+        script.itemPickSound = kit.Clip("Sounds/Milkshake/pick");
+        script.itemDropSound = kit.Clip("Sounds/Milkshake/drop");
+        script.waterPourSound = kit.Clip("Sounds/Milkshake/pour");
+        script.settingsButton = settings;
+        script.help = help;
+        script.sfx = sfx;
+    }
+
+    /// <summary>
+    /// One flavour's contents: a mask over the jug's inside with the stream on it (so the stream is
+    /// not clipped), leaving from the spout at the inside's top-left corner; child 1 is the shake,
+    /// which sinks from local y 0 as it pours.
+    /// </summary>
+    private static void Contents(SceneKit kit, SceneObject jug, Flavor flavor)
+    {
+        var name = flavor.ToString().ToLowerInvariant();
+        var spout = kit.Group(flavor.ToString(), Vector2.Zero, new Vector2(170, 250), jug);
+        spout.AddComponent<RectMask>();
+        var stream = new PourStream(4.2f, 50, 150, 0.75f, 26)
+        {
+            LifetimeMin = 0.35f,
+            LifetimeMax = 0.5f,
+            SpeedJitter = 0.2f,
+            Spread = 14,
+            Gravity = 10,
+            EndScale = 0.7f,
+        }.AddTo(spout, kit.Sprite(Pictures + "pour-stream-" + name));
+        stream.EmitOffset = SpoutInside;
+
+        kit.Group("Spout", SpoutInside, Vector2.Zero, spout);
+        var content = kit.Picture("Contents", Pictures + "jug-content-" + name, Vector2.Zero, spout);
+        kit.Picture("Surface", Pictures + "jug-surface-" + name, new Vector2(0, 120), content);
+        spout.SetActive(false);
+    }
+}

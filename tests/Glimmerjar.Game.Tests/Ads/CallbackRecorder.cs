@@ -1,0 +1,12 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Tests.Ads;
+
+/// <summary>Records every "CallBackMethod" it receives.</summary>
+public sealed class CallbackRecorder : Component
+{
+    public List<bool> Results { get; } = new();
+
+    public void CallBackMethod(bool isSuccess) => Results.Add(isSuccess);
+}

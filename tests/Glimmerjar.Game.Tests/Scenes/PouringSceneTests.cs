@@ -1,0 +1,134 @@
+using System.Numerics;
+using Glimmerjar.Engine.Particles;
+using Glimmerjar.Engine.Testing;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Scenes.Pouring;
+using Glimmerjar.Game.Tests.Fixtures;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Tests.Scenes;
+
+public class PouringSceneTests
+{
+    private static HeadlessHost Start(Flavor flavor)
+    {
+        var host = GameHost.Create();
+        Constants.flavor = flavor;
+        return host.Load(SceneNames.Pouring).Frame();
+    }
+
+    private static void DragJugOntoGlass(HeadlessHost host)
+    {
+        host.Press(PouringScene.JugName);
+        host.DragTo(host.ScreenOf(host.Require("Glass Back")) + new Vector2(0, 150), steps: 10);
+        host.Advance(0.2f);
+        host.ReleaseAt(host.Runtime.Pointer.Position);
+    }
+
+    [Theory]
+    [InlineData(Flavor.Strawberry)]
+    [InlineData(Flavor.Chocolate)]
+    [InlineData(Flavor.Vanilla)]
+    [InlineData(Flavor.Rainbow)]
+    public void The_chosen_flavour_is_in_the_jug_and_in_the_glass(Flavor flavor)
+    {
+        var host = Start(flavor);
+        var jug = host.Require(PouringScene.JugName).Transform;
+
+        foreach (var other in Enum.GetValues<Flavor>())
+        {
+            Assert.Equal(other == flavor, jug.Find(other.ToString())!.Owner.ActiveSelf);
+        }
+
+        var shake = host.Require<Image>("Milkshake In Glass").Sprite!;
+        Assert.Equal(PouringScene.ShakePictures + flavor.ToString().ToLowerInvariant(), shake.Path);
+    }
+
+    [Fact]
+    public void The_pour_fills_the_glass_then_the_jug_goes_home_and_the_next_button_follows()
+    {
+        var host = Start(Flavor.Rainbow);
+        var script = host.Require<PouringScene>("SceneManager");
+        var jug = host.Require<Item>(PouringScene.JugName);
+        var home = jug.Transform.Position;
+        var shake = host.Require("Milkshake In Glass").Transform;
+        var contents = jug.Transform.Find("Rainbow")!.GetChild(1);
+        Assert.Equal(0f, contents.LocalPosition.Y); // full: the sink to -126 drains half the jug
+
+        DragJugOntoGlass(host);
+        Assert.True(script.isAddingIng);
+        Assert.False(jug.canDrag);
+        host.Advance(0.75f);
+        Assert.Equal(70f, jug.Transform.LocalRotation, 1);
+        Assert.True(jug.Transform.Find("Rainbow")!.Owner.GetComponent<ParticleEmitter>()!.IsPlaying);
+
+        host.Advance(0.9f + 3.6f);
+        Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/Milkshake/pour");
+        Assert.Equal(0f, shake.LocalPosition.Y, 1);
+        Assert.Equal(-126f, contents.LocalPosition.Y, 1);
+        Assert.Contains(host.Audio.Started, e => e.Clip!.StartsWith(Sfx.VoiceOverFolder, StringComparison.Ordinal));
+
+        host.Advance(0.8f);
+        Assert.True(Vector2.Distance(home, jug.Transform.Position) < 1e-3);
+        Assert.Equal(0f, jug.Transform.LocalRotation, 1);
+
+        var overlay = script.settingsButton!;
+        Assert.False(overlay.nextButton!.ActiveSelf);
+        host.Advance(1.05f);
+        Assert.True(overlay.nextButton.ActiveSelf);
+        Assert.Equal(SceneNames.Decoration, overlay.nextScene);
+    }
+
+    [Fact]
+    public void Releasing_the_jug_elsewhere_drops_it_home_and_brings_the_hand_back()
+    {
+        var host = Start(Flavor.Vanilla);
+        var help = host.Require<PouringScene>("SceneManager").help!;
+        var jug = host.Require<Item>(PouringScene.JugName);
+        var home = jug.Transform.Position;
+
+        host.Press(PouringScene.JugName).DragTo(host.ScreenOf(new Vector2(2.5f, -2f)), steps: 4).ReleaseAt(host.Runtime.Pointer.Position);
+
+        Assert.True(Vector2.Distance(home, jug.Transform.Position) < 1e-3);
+        Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/Milkshake/drop");
+        Assert.False(help.helpHand!.ActiveSelf);
+        host.Advance(1.05f);
+        Assert.True(help.helpHand.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_contact_does_not_pour_again_but_still_stops_the_hand_and_locks_the_item()
+    {
+        var host = Start(Flavor.Strawberry);
+        var script = host.Require<PouringScene>("SceneManager");
+        DragJugOntoGlass(host);
+        host.Advance(1f);
+        var pours = host.Runtime.Tweens.Count;
+
+        var other = host.Require<Item>(PouringScene.JugName);
+        script.selectedItem = other;
+        other.canDrag = true;
+        script.ItemOnTriggerEnter(host.Require("Glass"));
+
+        Assert.False(other.canDrag);
+        Assert.False(script.help!.isShowingHelp);
+        Assert.Equal(pours, host.Runtime.Tweens.Count);
+    }
+
+    [Fact]
+    public void Losing_focus_while_holding_the_jug_puts_it_back()
+    {
+        var host = Start(Flavor.Chocolate);
+        var jug = host.Require<Item>(PouringScene.JugName);
+        var home = jug.Transform.Position;
+        host.Press(PouringScene.JugName).DragTo(host.ScreenOf(new Vector2(2.5f, -2f)), steps: 3);
+
+        host.Runtime.SetApplicationPaused(true);
+        host.Frame();
+
+        Assert.True(Vector2.Distance(home, jug.Transform.Position) < 1e-3);
+        Assert.False(host.Require<PouringScene>("SceneManager").isAddingIng);
+    }
+}
