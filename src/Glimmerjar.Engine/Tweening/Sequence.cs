@@ -42,6 +42,15 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Then plays this tween: a step's timeline reads as one sentence of <c>Then</c>s.</summary>
+    public Sequence Then(Tween tween) => Append(tween);
+
+    /// <summary>Then waits <paramref name="seconds"/>.</summary>
+    public Sequence Then(float seconds) => AppendInterval(seconds);
+
+    /// <summary>Then runs <paramref name="action"/>.</summary>
+    public Sequence Then(Action action) => AppendCallback(action);
+
     /// <summary>Waits before the first item.</summary>
     public Sequence Delay(float seconds)
     {

@@ -40,14 +40,33 @@ public sealed class Autoplay
     public static Autoplayer? AddTo(Scene scene, BlenderChoice blender)
     {
         var manager = scene.Roots.FirstOrDefault(r => r.Name == "SceneManager");
-        if (manager?.GetComponent<MilkshakeMakingScene>() != null)
+        if (manager == null)
         {
-            var player = scene.Create(ObjectName).AddComponent<MilkshakeAutoplayer>();
-            player.blender = blender;
-            return player;
+            return null;
         }
 
-        return manager?.GetComponent<PouringScene>() != null ? scene.Create(ObjectName).AddComponent<PouringAutoplayer>() : null;
+        foreach (var (script, make) in Drivers)
+        {
+            if (manager.Components.Any(c => script.IsInstanceOfType(c)))
+            {
+                return make(scene.Create(ObjectName), blender);
+            }
+        }
+
+        return null;
+    }
+
+    // One driver per scene, keyed by the scene script it plays; its tests play the same driver.
+    private static readonly (Type Script, Func<SceneObject, BlenderChoice, Autoplayer> Make)[] Drivers =
+    [
+        (typeof(MilkshakeMakingScene), (o, b) => With(o.AddComponent<MilkshakeAutoplayer>(), p => p.blender = b)),
+        (typeof(PouringScene), (o, _) => o.AddComponent<PouringAutoplayer>()),
+    ];
+
+    private static T With<T>(T player, Action<T> set)
+    {
+        set(player);
+        return player;
     }
 
     private void OnSceneLoaded(Scene scene) => Current = AddTo(scene, blender);
