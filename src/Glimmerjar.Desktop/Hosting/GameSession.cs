@@ -28,7 +28,7 @@ public sealed class GameSession : IDisposable
         }
 
         DataFolder = DataFolders.SettingsFolder(options.DataDir);
-        Log = LogSetup.Create(DataFolder);
+        Log = LogSetup.Create(DataFolder, options.Verbose ? LogLevel.Debug : LogLevel.Info);
         Assets = new AssetFolder(assetsRoot, Log);
         Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log);
         Platform = new DesktopPlatform(Log, options.PicturesDir, () => quit());

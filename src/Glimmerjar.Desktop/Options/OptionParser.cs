@@ -22,6 +22,7 @@ public static class OptionParser
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
           --bench-bare         the same measurement for a bare MonoGame program
+          --verbose            log at debug level too (slow frames with their phases, scene steps)
           --help               show this help
         Keys: F11 or Alt+Enter toggles fullscreen, Esc closes an open dialog.
         """;
@@ -61,6 +62,7 @@ public static class OptionParser
                 "--ads" => o with { Ads = ParseAds(Value()) },
                 "--bench" => o with { Bench = true },
                 "--bench-bare" => o with { BenchBare = true },
+                "--verbose" => o with { Verbose = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new OptionException($"Unknown option \"{name}\" (see --help)."),
             };
