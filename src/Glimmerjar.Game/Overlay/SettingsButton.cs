@@ -52,8 +52,8 @@ public sealed class SettingsButton : Component
 
     /// <summary>The full-screen cover.</summary>
     public SceneObject? blackBg;
-    public ConfiguredEvent additionalEventOnNextClick = new();
-    public ConfiguredEvent additionalEventOnBackClick = new();
+    public ActionList additionalEventOnNextClick = new();
+    public ActionList additionalEventOnBackClick = new();
     public bool canClick = true;
     public bool isMenuOpen;
     public Sfx? sfx;
