@@ -22,11 +22,6 @@ public sealed class GameSession : IDisposable
     public GameSession(DesktopOptions options, SceneCatalog catalog, string assetsRoot)
     {
         Options = options;
-        if (options.Ads != null)
-        {
-            Game.Ads.House.AdsSettings.Current = options.Ads;
-        }
-
         DataFolder = DataFolders.SettingsFolder(options.DataDir);
         Log = LogSetup.Create(DataFolder);
         Assets = new AssetFolder(assetsRoot, Log);
@@ -35,6 +30,11 @@ public sealed class GameSession : IDisposable
         GameRuntime? runtime = null;
         Audio = AudioBackendFactory.Create(options.Mute, Assets, Log, () => runtime?.Clock.UnscaledTime ?? 0);
         runtime = new GameRuntime(new RuntimeServices(Log, Platform, Audio, Assets, Settings, catalog, GameContent.CreateTemplates(), options.Seed));
+        if (options.Ads != null)
+        {
+            runtime.Services.Set(options.Ads);
+        }
+
         Runtime = runtime;
     }
 

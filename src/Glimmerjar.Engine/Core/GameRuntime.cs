@@ -86,6 +86,9 @@ public sealed class GameRuntime
 
     public ToastBoard Toasts { get; }
 
+    /// <summary>The game's own services, set by the host.</summary>
+    public ServiceBag Services { get; } = new();
+
     /// <summary>Holder of the objects that survive scene loads; drawn after the scene.</summary>
     public Scene Persistent { get; }
 

@@ -41,7 +41,7 @@ public sealed class MainMenuScene : Component
     public void MoreGamesClicked()
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(GameConfig.Current.MoreGamesLink);
+        Runtime.Platform.OpenUrl(Runtime.Config().MoreGamesLink);
     }
 
     public void RateClicked()

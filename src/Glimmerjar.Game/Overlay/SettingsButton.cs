@@ -210,7 +210,7 @@ public sealed class SettingsButton : Component
     public void FBLikeClicked()
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(GameConfig.Current.SocialPage);
+        Runtime.Platform.OpenUrl(Runtime.Config().SocialPage);
     }
 
     public void MusicClicked()

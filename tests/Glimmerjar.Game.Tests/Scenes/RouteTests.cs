@@ -13,14 +13,8 @@ using Glimmerjar.Game.Toolkit;
 namespace Glimmerjar.Game.Tests.Scenes;
 
 /// <summary>Whole routes as a child plays them, from the first scene to the pour and the way to decorating.</summary>
-public class RouteTests : IDisposable
+public class RouteTests
 {
-    public void Dispose()
-    {
-        AdsSettings.Current = AdsSettings.Default;
-        GC.SuppressFinalize(this);
-    }
-
     public static TheoryData<string, string, BlenderChoice> Routes => new()
     {
         { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic },
