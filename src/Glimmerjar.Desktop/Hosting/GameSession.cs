@@ -9,6 +9,7 @@ using Glimmerjar.Engine.Resources;
 using Glimmerjar.Engine.Settings;
 using Glimmerjar.Game;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Dev;
 
 namespace Glimmerjar.Desktop.Hosting;
 
@@ -54,11 +55,16 @@ public sealed class GameSession : IDisposable
 
     public GameRuntime Runtime { get; }
 
-    /// <summary>The game's scenes followed by the host's diagnostic scenes.</summary>
-    public static SceneCatalog CreateCatalog()
+    /// <summary>The game's scenes followed by the host's diagnostic scenes, and the playgrounds when one is the start scene.</summary>
+    public static SceneCatalog CreateCatalog(string? startScene = null)
     {
         var catalog = GameContent.CreateScenes();
         DiagnosticScenes.AddTo(catalog);
+        if (startScene != null && Playgrounds.IsPlayground(startScene))
+        {
+            Playgrounds.AddTo(catalog);
+        }
+
         return catalog;
     }
 
