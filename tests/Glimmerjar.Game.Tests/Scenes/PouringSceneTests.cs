@@ -20,13 +20,12 @@ public class PouringSceneTests
         return host.Load(SceneNames.Pouring).Frame();
     }
 
+    public static TheoryData<Flavor> Flavors => new(Enum.GetValues<Flavor>());
+
     private static PouringScene Script(HeadlessHost host) => host.Require<PouringScene>("SceneManager");
 
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(Flavors))]
     public void The_chosen_flavour_is_in_the_jug_and_in_the_glass(Flavor flavor)
     {
         var host = Start(flavor);
@@ -42,10 +41,7 @@ public class PouringSceneTests
     }
 
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(Flavors))]
     public void The_pour_fills_the_glass_then_the_jug_goes_home_and_the_next_button_follows(Flavor flavor)
     {
         var host = Start(flavor);

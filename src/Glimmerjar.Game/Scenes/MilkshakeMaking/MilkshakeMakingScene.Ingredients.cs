@@ -190,8 +190,8 @@ public sealed partial class MilkshakeMakingScene
             var rest = piece.Transform.LocalPosition;
             var fall = Tweens.MoveLocal(piece, rest, 1f).From(new Vector2(rest.X, PieceDropY)).Ease(Ease.InSine);
             Tweens.Sequence(piece)
-                .AppendInterval(0.1f * k)
-                .AppendCallback(() =>
+                .Then(0.1f * k)
+                .Then(() =>
                 {
                     piece.SetActive(true);
                     piece.Transform.LocalPosition = new Vector2(rest.X, PieceDropY);
@@ -200,7 +200,7 @@ public sealed partial class MilkshakeMakingScene
                         sfx?.PlaySoundEffect(ingSound, soundDelay);
                     }
                 })
-                .Append(fall);
+                .Then(fall);
         }
     }
 
