@@ -565,6 +565,8 @@ public sealed class GameRuntime
                 DestroyNow(obj);
             }
         }
+
+        Audio.ReleaseDestroyedHolders();
     }
 
     private void DestroyNow(SceneObject obj)

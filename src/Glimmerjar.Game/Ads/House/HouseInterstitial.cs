@@ -8,7 +8,6 @@ public sealed class HouseInterstitial : HouseAdUnit
 {
     private readonly HouseAds ads;
     private SceneObject? screen;
-    private bool wasAudioPaused;
 
     internal HouseInterstitial(HouseAds ads, string unitId)
     {
@@ -50,8 +49,7 @@ public sealed class HouseInterstitial : HouseAdUnit
 
         IsLoaded = false;
         screen = HouseAdScreens.Interstitial(ads, Advert, Close);
-        wasAudioPaused = ads.Runtime.Audio.Paused;
-        ads.Runtime.Audio.Paused = true;
+        ads.Runtime.Audio.Hold(this);
         ads.OnFullScreenShown();
         ads.Later(0, RaiseOpening);
     }
@@ -67,7 +65,7 @@ public sealed class HouseInterstitial : HouseAdUnit
         ads.Runtime.Destroy(screen);
         screen = null;
         ads.IsShowingFullScreen = false;
-        ads.Runtime.Audio.Paused = wasAudioPaused;
+        ads.Runtime.Audio.Release(this);
         ads.Later(0, RaiseClosed);
     }
 }
