@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Desktop.Options;
 
@@ -8,7 +9,8 @@ public static class OptionParser
     public const string Usage = """
         Usage: Glimmerjar.Desktop [options]
           --scene NAME         start in this scene (default: the splash)
-          --flavor NAME        flavour for a scene started directly: Strawberry, Chocolate, Vanilla, Rainbow
+          --flavor NAME        flavour for a shared scene started directly: Strawberry, Chocolate, Vanilla, Rainbow
+                               (a flavour's own scene sets its flavour; a contradicting --flavor is an error)
           --size WxH           window size in pixels, e.g. 480x720
           --fullscreen         start in borderless fullscreen
           --frames N           run N frames, then exit
@@ -68,7 +70,27 @@ public static class OptionParser
             };
         }
 
-        return o;
+        return WithSceneFlavor(o);
+    }
+
+    /// <summary>
+    /// A flavour's own scene (a shake, the syrup, the cutting) sets that flavour, so the scenes after
+    /// it follow suit; a --flavor that says otherwise is refused rather than half obeyed.
+    /// </summary>
+    private static DesktopOptions WithSceneFlavor(DesktopOptions o)
+    {
+        if (o.Scene == null || FlavorScenes.OwnerOf(o.Scene) is not { } owner)
+        {
+            return o;
+        }
+
+        var name = owner.ToString();
+        if (o.Flavor != null && o.Flavor != name)
+        {
+            throw new OptionException($"--flavor {o.Flavor} contradicts --scene \"{o.Scene}\", which makes a {name} shake.");
+        }
+
+        return o with { Flavor = name };
     }
 
     /// <summary>The flavour's member name, matched without regard to case; numbers are not names.</summary>

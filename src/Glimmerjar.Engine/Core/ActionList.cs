@@ -1,9 +1,10 @@
-using Glimmerjar.Game.Common;
+namespace Glimmerjar.Engine.Core;
 
-namespace Glimmerjar.Game.Toolkit;
-
-/// <summary>An editor-configured event: the actions a scene's builder lists, run in order.</summary>
-public sealed class ConfiguredEvent
+/// <summary>
+/// Actions run in the order they were added: a button's click listeners, a builder's configured
+/// events, a pointer binding. Invoking runs a snapshot, so an action may add or remove others.
+/// </summary>
+public sealed class ActionList
 {
     private readonly List<Action> actions = new();
 
@@ -12,6 +13,8 @@ public sealed class ConfiguredEvent
     public void AddListener(Action action) => actions.Add(action);
 
     public void RemoveListener(Action action) => actions.Remove(action);
+
+    public void RemoveAllListeners() => actions.Clear();
 
     public void Invoke()
     {
