@@ -5,6 +5,9 @@ Built on tools/synth.py's helpers; deterministic like it. Usage:
 
     python3 tools/sounds_decoration.py              # every clip below
     python3 tools/sounds_decoration.py slurp cheer  # only the named ones
+
+The clips come out peaking at -3 dBFS; tools/loudness.py (run last by make-assets.sh) then
+brings them to the effects' loudness.
 """
 
 import math
