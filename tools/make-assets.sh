@@ -3,4 +3,5 @@
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 python3 "$here/synth.py"
+python3 "$here/sounds_strawberry.py"
 bash "$here/make-voice-overs.sh"
