@@ -58,8 +58,8 @@ public sealed class RibbonDrawer : IDisposable
 
         for (var i = 0; i < n; i++)
         {
-            // Across the line at each point: the normal of the two neighbouring segments' mean direction.
-            var d = centres[Math.Min(i + 1, n - 1)] - centres[Math.Max(i - 1, 0)];
+            // Across the line at each point: the normal of the direction between its nearest distinct neighbours.
+            var d = Direction(i, n);
             across[i] = d.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(-d.Y, d.X)) : (i > 0 ? across[i - 1] : Vector2.UnitY);
         }
 
@@ -105,6 +105,21 @@ public sealed class RibbonDrawer : IDisposable
         var rim = edge is 0 or 3 && softness > 0f;
         var p = centre + (across * offset);
         return new VertexPositionColor(new Vector3(p, 0), rim ? Microsoft.Xna.Framework.Color.Transparent : colour);
+    }
+
+    private Vector2 Direction(int i, int n)
+    {
+        var ahead = Math.Min(i + 1, n - 1);
+        var behind = Math.Max(i - 1, 0);
+        var d = centres[ahead] - centres[behind];
+        while (d.LengthSquared() < 1e-6f && (ahead < n - 1 || behind > 0))
+        {
+            ahead = Math.Min(ahead + 1, n - 1);
+            behind = Math.Max(behind - 1, 0);
+            d = centres[ahead] - centres[behind];
+        }
+
+        return d;
     }
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);

@@ -54,14 +54,18 @@ public sealed class Trail : Component, IFrameHook
             return;
         }
 
-        if (points.Length >= 2 && Vector2.Distance(points[1], at) < MinDistance)
+        if (points.Length >= 2)
         {
-            // The head follows the object between laid points.
+            // The head follows the object; once it is far enough from the last laid point, a point is laid where it is.
             ribbon.MoveHead(at);
             laidAt[0] = now;
-            return;
+            if (Vector2.Distance(points[1], at) < MinDistance)
+            {
+                return;
+            }
         }
 
+        // The first point (where the object started) or a newly laid one; the head goes on from it.
         var keep = Math.Min(ribbon.Count, laidAt.Length - 1);
         Array.Copy(laidAt, 0, laidAt, 1, keep);
         laidAt[0] = now;
