@@ -52,19 +52,19 @@ public static class StrawberryCuttingTemplates
     public static SceneObject BuildCandySliced(Scene scene) =>
         Sliced(scene, "Candy Sliced", "candy-splash", "candy-half", 38f, fillsBowl: false);
 
-    /// <summary>A white swoosh that blushes strawberry pink towards its thin tail.</summary>
+    /// <summary>A white swoosh with soft edges that blushes strawberry pink towards its thin tail.</summary>
     public static SceneObject BuildBladeTrail(Scene scene)
     {
         var trail = scene.Create("Blade Trail");
         var ribbon = trail.AddComponent<Ribbon>();
         ribbon.Capacity = 24;
-        ribbon.HeadWidth = 0.3f;
-        ribbon.TailWidth = 0.02f;
-        ribbon.HeadColor = new Color(1f, 0.98f, 0.99f, 0.95f);
-        ribbon.TailColor = Color.FromHex("#ff5c8a").WithAlpha(0f);
-        ribbon.Softness = 0.45f;
+        ribbon.HeadWidth = 0.4f;
+        ribbon.TailWidth = 0.03f;
+        ribbon.HeadColor = Color.White;
+        ribbon.TailColor = Color.FromHex("#ff5c8a").WithAlpha(0.1f);
+        ribbon.Softness = 0.5f;
         var laying = trail.AddComponent<Trail>();
-        laying.Lifetime = 0.22f;
+        laying.Lifetime = 0.25f;
         laying.MinDistance = 0.06f;
         trail.SetActive(false);
         return trail;
