@@ -21,6 +21,9 @@ public static class StrawberryCuttingSceneBuilder
 
     private const string Pictures = StrawberryCuttingTemplates.Pictures;
 
+    // How deep the landing strip reaches down from the table's top edge, in canvas units.
+    private const float TableTopDepth = 70f;
+
     // The middle of the bowl's rim on the table, in canvas units.
     private static readonly Vector2 Rim = new(0, -215);
 
@@ -33,9 +36,12 @@ public static class StrawberryCuttingSceneBuilder
         kit.Cover("Background", Pictures + "background");
         var thrown = kit.Group("Strawberries", Vector2.Zero, Engine.Core.Camera.CanvasSize);
 
-        // The table's whole picture is where falling halves land: they reach it at its top edge.
+        // Falling halves land on a strip along the table's top edge. Only a strip: throws pass behind the
+        // table on their way up and down, and every step of an overlap with a trigger costs the physics a test.
         var table = kit.Picture("Table", Pictures + "table", new Vector2(0, -330));
-        table.AddComponent<BoxCollider>().FitToRect();
+        var top = table.AddComponent<BoxCollider>();
+        top.Size = new Vector2(640, TableTopDepth);
+        top.Offset = new Vector2(0, 150 - (TableTopDepth / 2));
 
         kit.Picture("Bowl Back", Pictures + "bowl-back", Rim);
         var bowl = kit.Group(BowlName, Rim, Vector2.Zero);
@@ -49,7 +55,7 @@ public static class StrawberryCuttingSceneBuilder
 
         kit.Picture("Bowl Front", Pictures + "bowl-front", Rim + new Vector2(0, -65));
 
-        var blade = Blade(scene, kit, sfx);
+        Blade(scene, kit, sfx);
         var settings = OverlayBuilder.Add(scene);
 
         script.strawberryPrefab = StrawberryCuttingTemplates.StrawberryPath;
@@ -57,11 +63,10 @@ public static class StrawberryCuttingSceneBuilder
         script.strawberries = thrown.Transform;
         script.starwberriesInBowl = bowl.Transform;
         script.settingsButton = settings;
-        _ = blade;
     }
 
     /// <summary>The blade: a kinematic body with a small trigger, off until a swipe is quick enough.</summary>
-    private static Blade Blade(Scene scene, SceneKit kit, Common.Sfx sfx)
+    private static void Blade(Scene scene, SceneKit kit, Common.Sfx sfx)
     {
         var obj = scene.Create("Blade");
         obj.Tag = Fruit.BladeTag;
@@ -74,6 +79,5 @@ public static class StrawberryCuttingSceneBuilder
         blade.bladeSound = kit.Clip(StrawberryCuttingTemplates.Sounds + "blade");
         blade.sfx = sfx;
         blade.bladeTrailPrefab = StrawberryCuttingTemplates.BladeTrailPath;
-        return blade;
     }
 }
