@@ -58,11 +58,11 @@ public static class StrawberryCuttingTemplates
         var trail = scene.Create("Blade Trail");
         var ribbon = trail.AddComponent<Ribbon>();
         ribbon.Capacity = 24;
-        ribbon.HeadWidth = 0.4f;
+        ribbon.HeadWidth = 0.5f;
         ribbon.TailWidth = 0.03f;
         ribbon.HeadColor = Color.White;
-        ribbon.TailColor = Color.FromHex("#ff5c8a").WithAlpha(0.1f);
-        ribbon.Softness = 0.5f;
+        ribbon.TailColor = Color.FromHex("#ff5c8a").WithAlpha(0.35f);
+        ribbon.Softness = 0.45f;
         var laying = trail.AddComponent<Trail>();
         laying.Lifetime = 0.25f;
         laying.MinDistance = 0.06f;
