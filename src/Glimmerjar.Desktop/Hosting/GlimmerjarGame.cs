@@ -62,7 +62,10 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
 
         if (options.Demo is { } blender)
         {
-            demo = Game.Dev.Autoplay.Attach(session.Runtime, blender);
+            var flavor = options.Flavor is { } name ? Enum.Parse<Game.Common.Flavor>(name) : (Game.Common.Flavor?)null;
+
+            // From the splash the demo plays the whole game; a scene started directly is left at its next button.
+            demo = Game.Dev.Autoplay.Attach(session.Runtime, blender, flavor, wholeGame: options.Scene == null);
         }
 
         frameLog = new FrameLog(session.Log);

@@ -6,16 +6,41 @@ using Glimmerjar.Game.Scenes.Pouring;
 namespace Glimmerjar.Game.Dev;
 
 /// <summary>
-/// The demo: every scene that loads and has an autoplayer (the milkshake-making scenes and the
-/// pouring scene) gets one on an object of its own, which goes with the scene.
+/// The demo: every scene that loads and has an autoplayer gets one on an object of its own, which
+/// goes with the scene. Attached to a running game it plays the whole game, from the splash through
+/// the chosen flavour's scenes and home again, over and over: each player presses its scene's next
+/// button when done, and closes the adverts and dialogs that pop up.
 /// </summary>
 public sealed class Autoplay
 {
     public const string ObjectName = "Autoplayer";
 
     private readonly BlenderChoice blender;
+    private readonly Flavor? flavor;
+    private readonly bool wholeGame;
+    private bool beenInPlay;
 
-    private Autoplay(BlenderChoice blender) => this.blender = blender;
+    private Autoplay(BlenderChoice blender, Flavor? flavor, bool wholeGame)
+    {
+        this.blender = blender;
+        this.flavor = flavor;
+        this.wholeGame = wholeGame;
+    }
+
+    /// <summary>The flavour the demo picks in the selection: the one it was given, else the game's current one.</summary>
+    public Flavor Flavor => flavor ?? Constants.flavor;
+
+    /// <summary>The demo has asked to go home from the current scene.</summary>
+    public bool GoingHome { get; internal set; }
+
+    /// <summary>Play-throughs finished: returns to the main menu from play.</summary>
+    public int Rounds { get; private set; }
+
+    /// <summary>Why the demo stopped, when it could not go on (the next scene is not in the game); null while it plays.</summary>
+    public string? Halted { get; private set; }
+
+    /// <summary>The close buttons the demo pressed, in order (adverts, dialogs).</summary>
+    public List<string> Closed { get; } = new();
 
     /// <summary>The autoplayer of the current scene, if it has one.</summary>
     public Autoplayer? Current { get; private set; }
@@ -23,10 +48,13 @@ public sealed class Autoplay
     /// <summary>A gesture of the demo is under way; real input would only get in its way.</summary>
     public bool IsDriving => Current is { IsDestroyed: false, IsDriving: true };
 
-    /// <summary>Plays each suitable scene from now on, the current one included.</summary>
-    public static Autoplay Attach(GameRuntime runtime, BlenderChoice blender)
+    /// <summary>
+    /// Plays each suitable scene from now on, the current one included. With <paramref name="wholeGame"/>
+    /// it goes on from each scene to the next; otherwise each scene is left at its next button.
+    /// </summary>
+    public static Autoplay Attach(GameRuntime runtime, BlenderChoice blender, Flavor? flavor = null, bool wholeGame = true)
     {
-        var autoplay = new Autoplay(blender);
+        var autoplay = new Autoplay(blender, flavor, wholeGame);
         runtime.SceneLoaded += autoplay.OnSceneLoaded;
         if (runtime.ActiveScene is { } scene)
         {
@@ -62,6 +90,8 @@ public sealed class Autoplay
         (typeof(MilkshakeMakingScene), (o, b) => With(o.AddComponent<MilkshakeAutoplayer>(), p => p.blender = b)),
         (typeof(PouringScene), (o, _) => o.AddComponent<PouringAutoplayer>()),
         (typeof(Scenes.StrawberryCutting.StrawberryCuttingScene), (o, _) => o.AddComponent<StrawberryCuttingAutoplayer>()),
+        (typeof(Flow.MainMenuScene), (o, _) => o.AddComponent<MainMenuAutoplayer>()),
+        (typeof(Flow.SelectionScene), (o, _) => o.AddComponent<SelectionAutoplayer>()),
     ];
 
     private static T With<T>(T player, Action<T> set)
@@ -70,5 +100,22 @@ public sealed class Autoplay
         return player;
     }
 
-    private void OnSceneLoaded(Scene scene) => Current = AddTo(scene, blender);
+    /// <summary>The demo cannot go on; it stays where it is.</summary>
+    internal void Halt(string why) => Halted ??= why;
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        GoingHome = false;
+        if (scene.Name == SceneNames.MainMenu && beenInPlay)
+        {
+            Rounds++;
+        }
+
+        beenInPlay |= scene.Name == SceneNames.Selection;
+        Current = AddTo(scene, blender);
+        if (Current != null && wholeGame)
+        {
+            Current.demo = this;
+        }
+    }
 }

@@ -22,6 +22,12 @@ public abstract class Autoplayer : Component, IFrameHook
     /// <summary>The scene's work is done (its next button is showing).</summary>
     public bool Finished { get; protected set; }
 
+    /// <summary>The whole-game demo this player is part of; null when a test plays the scene alone.</summary>
+    public Autoplay? demo;
+
+    /// <summary>How long the demo looks at a close button, a next button or the menu before pressing it.</summary>
+    public float lookAroundSeconds = 0.8f;
+
     /// <summary>Runs every frame, after the pointer's events of the frame have been routed.</summary>
     public void OnFrame()
     {
@@ -43,9 +49,35 @@ public abstract class Autoplayer : Component, IFrameHook
             return;
         }
 
+        if (demo is not { Halted: null })
+        {
+            if (!Finished)
+            {
+                Decide();
+            }
+
+            return;
+        }
+
+        // Playing the whole game, the demo first closes what pops up over the scene, as a parent would.
+        if (Interruptions.Closer(Runtime, demo.GoingHome) is { } close)
+        {
+            if (Settled(close, lookAroundSeconds))
+            {
+                demo.Closed.Add(close.Name);
+                Play(PointerGesture.Tap(CentreOf(close)));
+            }
+
+            return;
+        }
+
         if (!Finished)
         {
             Decide();
+        }
+        else
+        {
+            PlayOn();
         }
     }
 
@@ -62,6 +94,25 @@ public abstract class Autoplayer : Component, IFrameHook
 
     /// <summary>Looks at the scene and starts the next gesture or wait, or does nothing this frame.</summary>
     protected abstract void Decide();
+
+    /// <summary>
+    /// In the whole-game demo, once the scene's work is done: the next button, or home through the
+    /// settings menu where the next scene is not in the game (or there is none).
+    /// </summary>
+    protected virtual void PlayOn()
+    {
+        switch (WayOn.Next(Runtime, demo!))
+        {
+            case { } tap when Settled(tap, lookAroundSeconds):
+                Play(PointerGesture.Tap(CentreOf(tap)));
+                break;
+            case null when demo!.Halted == null && WayOn.IsStuck(Runtime):
+                var why = $"The demo stops in \"{Runtime.ActiveScene?.Name}\": no next scene and no way home.";
+                Log.Warning(why);
+                demo.Halt(why);
+                break;
+        }
+    }
 
     protected void Play(PointerGesture next)
     {

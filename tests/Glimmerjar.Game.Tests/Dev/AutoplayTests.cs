@@ -44,7 +44,7 @@ public class AutoplayTests
     [Fact]
     public void A_scene_without_an_autoplayer_gets_none_and_the_demo_follows_scene_changes()
     {
-        var (host, demo) = Demo(SceneNames.MainMenu, BlenderChoice.Automatic);
+        var (host, demo) = Demo(SceneNames.Loading, BlenderChoice.Automatic);
         Assert.Null(demo.Current);
         Assert.Null(host.Find(Autoplay.ObjectName));
 

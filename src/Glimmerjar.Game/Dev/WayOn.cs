@@ -1,0 +1,43 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Overlay;
+
+namespace Glimmerjar.Game.Dev;
+
+/// <summary>
+/// Where the demo goes once a scene's work is done: the next button when the game has the scene it
+/// leads to, otherwise home through the settings menu (the settings button, then its home button;
+/// the home dialog's "yes" is an interruption answered by the player).
+/// </summary>
+public static class WayOn
+{
+    public const string HomeButtonName = "Home Button";
+
+    /// <summary>The next thing to press, or null while the menu moves (or when there is no way on).</summary>
+    public static SceneObject? Next(GameRuntime runtime, Autoplay demo)
+    {
+        if (Overlay(runtime) is not { } settings)
+        {
+            return null;
+        }
+
+        if (!demo.GoingHome && settings.nextButton is { ActiveInHierarchy: true } next
+            && settings.nextScene is { } scene && runtime.Catalog.Contains(scene))
+        {
+            return next;
+        }
+
+        if (settings.Transform.Find(HomeButtonName)?.Owner is not { } home || !settings.canClick)
+        {
+            return null;
+        }
+
+        demo.GoingHome = true;
+        return settings.isMenuOpen ? (home.ActiveInHierarchy ? home : null) : settings.SceneObject;
+    }
+
+    /// <summary>The scene offers neither a next scene the game has nor a home button.</summary>
+    public static bool IsStuck(GameRuntime runtime) => Overlay(runtime)?.Transform.Find(HomeButtonName) == null;
+
+    private static SettingsButton? Overlay(GameRuntime runtime) =>
+        runtime.FindComponents<SettingsButton>().FirstOrDefault(s => s.SceneObject.Scene == runtime.ActiveScene);
+}

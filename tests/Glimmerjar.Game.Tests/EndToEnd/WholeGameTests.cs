@@ -1,0 +1,77 @@
+using Glimmerjar.Engine.Logging;
+using Glimmerjar.Engine.Testing;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Tests.Ads;
+using Glimmerjar.Game.Tests.Fixtures;
+
+namespace Glimmerjar.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The whole game as the demo plays it through the pointer, from the splash: the menu's play button,
+/// the flavour's glass, each scene by its own driver, the next buttons, and home; adverts and the
+/// rate dialog are closed as they pop up. How far each route goes today is in <see cref="MissingScenes"/>.
+/// </summary>
+public class WholeGameTests
+{
+    public static TheoryData<Flavor, BlenderChoice> Routes()
+    {
+        var rows = new TheoryData<Flavor, BlenderChoice>();
+        foreach (var flavor in Enum.GetValues<Flavor>())
+        {
+            foreach (var blender in Enum.GetValues<BlenderChoice>())
+            {
+                rows.Add(flavor, blender);
+            }
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void The_demo_plays_the_route_from_the_splash_to_its_end(Flavor flavor, BlenderChoice blender)
+    {
+        var expected = ExpectedRoute.For(flavor);
+        var host = GameHost.Create();
+        var demo = Autoplay.Attach(host.Runtime, blender, flavor);
+        host.Load(host.Runtime.Catalog[0].Name);
+
+        host.AdvanceUntil(() => demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No")), 600f, "the end of the route");
+
+        Assert.Equal(expected.Scenes, host.LoadedScenes);
+        Assert.Equal(expected.EndsHome, demo.Halted == null);
+        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.flavor);
+        Assert.Equal(expected.InterstitialRequests, host.Facade().Requests.Count(r => r is "ShowPelagoInterstitial" or "ShowTidewell"));
+        Assert.Equal(host.LogCount("HandleInterstitialOpened event received"), demo.Closed.Count(c => c == TopmostClose.AdvertCloseButton));
+        Assert.False(host.Service().IsShowingFullScreen);
+
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault));
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault));
+        Assert.Equal(expected.EndsHome ? 0 : 1, host.Settings.GetInt(SettingsKeys.IsFromGamePlay, -1));
+        Assert.Equal(SettingsKeys.AdCountDefault, host.Settings.GetInt(SettingsKeys.AdCount, SettingsKeys.AdCountDefault));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_missing_scenes_are_exactly_the_route_scenes_the_game_does_not_have()
+    {
+        var catalog = GameContent.CreateScenes();
+        var absent = Enum.GetValues<Flavor>().SelectMany(GameRoutes.Of).Select(s => s.Scene).Where(s => !catalog.Contains(s)).Distinct().Order();
+        Assert.Equal(MissingScenes.Names.Order(), absent);
+    }
+
+    [Fact]
+    public void Every_scene_of_the_routes_that_takes_input_has_a_driver()
+    {
+        var host = GameHost.Create();
+        var scenes = GameRoutes.FrontDoor.Concat(Enum.GetValues<Flavor>().SelectMany(GameRoutes.Of).Select(s => s.Scene))
+            .Where(host.Runtime.Catalog.Contains).Where(s => s != SceneNames.Splash).Distinct();
+        foreach (var scene in scenes)
+        {
+            host.Load(scene);
+            Assert.True(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic) != null, $"\"{scene}\" has no driver in the Drivers table.");
+        }
+    }
+}
