@@ -22,6 +22,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public int ChannelCount => channels.Count;
 
+    /// <summary>Forgets the requests recorded so far (a long run measuring its own memory); channel states stay.</summary>
+    public void ClearEvents() => events.Clear();
+
     public RecordedChannel? State(int channel) => channels.GetValueOrDefault(channel);
 
     public int CreateChannel()

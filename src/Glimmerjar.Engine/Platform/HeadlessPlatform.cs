@@ -29,6 +29,14 @@ public sealed class HeadlessPlatform : IPlatformServices
 
     public List<string> OpenedUrls { get; } = new();
 
+    /// <summary>Forgets the calls recorded so far (a long run measuring its own memory).</summary>
+    public void ClearRecords()
+    {
+        calls.Clear();
+        Toasts.Clear();
+        OpenedUrls.Clear();
+    }
+
     public void OpenUrl(string url)
     {
         OpenedUrls.Add(url);
