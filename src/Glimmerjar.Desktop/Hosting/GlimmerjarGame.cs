@@ -66,6 +66,10 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
 
             // From the splash the demo plays the whole game; a scene started directly is left at its next button.
             demo = Game.Dev.Autoplay.Attach(session.Runtime, blender, flavor, wholeGame: options.Scene == null);
+            if (options.DemoByMouse)
+            {
+                demo.OutsideHand = new LoggedHand(session.Log, session.Runtime.Camera, () => window.Viewport);
+            }
         }
 
         frameLog = new FrameLog(session.Log);

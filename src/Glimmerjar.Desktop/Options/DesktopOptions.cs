@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>The milkshake and pouring scenes play themselves with this blender; null is a normal run.</summary>
     public Game.Dev.BlenderChoice? Demo { get; init; }
 
+    /// <summary>The demo writes its gestures to the log for a real mouse to make, instead of making them itself.</summary>
+    public bool DemoByMouse { get; init; }
+
     /// <summary>How the house adverts load and fill; null keeps the game's defaults.</summary>
     public Game.Ads.House.AdsSettings? Ads { get; init; }
 

@@ -23,6 +23,7 @@ public static class OptionParser
           --demo [BLENDER]     the game plays itself through the pointer: from the splash the whole route of --flavor
                                and home, over and over; a scene started directly is played up to its next button;
                                BLENDER: automatic (default) or manual
+          --demo-by-mouse      the demo logs each gesture in window pixels and waits for a real mouse to make it
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
           --bench-bare         the same measurement for a bare MonoGame program
@@ -63,6 +64,7 @@ public static class OptionParser
                 "--pictures-dir" => o with { PicturesDir = NonEmpty(name, Value()) },
                 "--mute" => o with { Mute = true },
                 "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
+                "--demo-by-mouse" => o with { DemoByMouse = true },
                 "--ads" => o with { Ads = ParseAds(Value()) },
                 "--bench" => o with { Bench = true },
                 "--bench-bare" => o with { BenchBare = true },
@@ -70,6 +72,11 @@ public static class OptionParser
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new OptionException($"Unknown option \"{name}\" (see --help)."),
             };
+        }
+
+        if (o.DemoByMouse && o.Demo == null)
+        {
+            throw new OptionException("--demo-by-mouse needs --demo.");
         }
 
         return WithSceneFlavor(o);

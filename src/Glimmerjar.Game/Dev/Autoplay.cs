@@ -39,6 +39,9 @@ public sealed class Autoplay
     /// <summary>Why the demo stopped, when it could not go on (the next scene is not in the game); null while it plays.</summary>
     public string? Halted { get; private set; }
 
+    /// <summary>Makes the gestures instead of the engine's pointer, when set (a real mouse driven from outside).</summary>
+    public IOutsideHand? OutsideHand { get; set; }
+
     /// <summary>The close buttons the demo pressed, in order (adverts, dialogs).</summary>
     public List<string> Closed { get; } = new();
 

@@ -12,7 +12,11 @@ namespace Glimmerjar.Game.Dev;
 /// </summary>
 public abstract class Autoplayer : Component, IFrameHook
 {
+    /// <summary>The longest gesture handed to an outside hand; a longer one (the crank) is handed over in parts.</summary>
+    public const float OutsideGestureSeconds = 6f;
+
     private PointerGesture? gesture;
+    private OutsideGesture? outside;
     private float waitLeft;
     private object? settledOn;
 
@@ -43,6 +47,16 @@ public abstract class Autoplayer : Component, IFrameHook
             return;
         }
 
+        if (outside != null)
+        {
+            if (outside.Watch(Runtime.Pointer.IsPressed, dt))
+            {
+                outside = null;
+            }
+
+            return;
+        }
+
         if (waitLeft > 0)
         {
             waitLeft -= dt;
@@ -65,7 +79,7 @@ public abstract class Autoplayer : Component, IFrameHook
             if (Settled(close, lookAroundSeconds))
             {
                 demo.Closed.Add(close.Name);
-                Play(PointerGesture.Tap(CentreOf(close)));
+                Play(PointerGesture.Tap(CentreOf(close)), close.Name);
             }
 
             return;
@@ -104,7 +118,7 @@ public abstract class Autoplayer : Component, IFrameHook
         switch (WayOn.Next(Runtime, demo!))
         {
             case { } tap when Settled(tap, lookAroundSeconds):
-                Play(PointerGesture.Tap(CentreOf(tap)));
+                Play(PointerGesture.Tap(CentreOf(tap)), tap.Name);
                 break;
             case null when demo!.Halted == null && WayOn.IsStuck(Runtime):
                 var why = $"The demo stops in \"{Runtime.ActiveScene?.Name}\": no next scene and no way home.";
@@ -114,10 +128,20 @@ public abstract class Autoplayer : Component, IFrameHook
         }
     }
 
-    protected void Play(PointerGesture next)
+    /// <param name="next">The gesture.</param>
+    /// <param name="target">The name of what it presses, for an outside hand that wants to know.</param>
+    protected void Play(PointerGesture next, string? target = null)
     {
-        gesture = next;
         settledOn = null;
+        if (demo?.OutsideHand is { } hand)
+        {
+            var step = 1f / 30f;
+            hand.Make(Runtime.ActiveScene?.Name ?? "", target, next.Sample(step, OutsideGestureSeconds), step);
+            outside = new OutsideGesture();
+            return;
+        }
+
+        gesture = next;
         next.Step(Runtime.Pointer, Runtime.Camera, 0);
     }
 

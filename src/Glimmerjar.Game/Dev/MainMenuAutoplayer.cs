@@ -17,7 +17,7 @@ public sealed class MainMenuAutoplayer : Autoplayer
     {
         if (FindObject(PlayButtonName) is { } play && Settled(play, lookSeconds))
         {
-            Play(PointerGesture.Tap(CentreOf(play)));
+            Play(PointerGesture.Tap(CentreOf(play)), play.Name);
             Finished = true;
         }
     }

@@ -29,6 +29,20 @@ public sealed class PointerGesture
 
     public bool Done { get; private set; }
 
+    /// <summary>The finger's path from press to release, one point every <paramref name="step"/> seconds (at most <paramref name="maxSeconds"/> of it).</summary>
+    public IReadOnlyList<Vector2> Sample(float step, float maxSeconds)
+    {
+        var length = MathF.Min(seconds, maxSeconds);
+        var points = new List<Vector2>();
+        for (var t = 0f; t < length; t += step)
+        {
+            points.Add(path(t));
+        }
+
+        points.Add(path(length));
+        return points;
+    }
+
     /// <summary>A press and release on one point, one frame apart.</summary>
     public static PointerGesture Tap(Vector2 at) => new(_ => at, 0f);
 

@@ -34,7 +34,7 @@ public sealed class SelectionAutoplayer : Autoplayer
             return;
         }
 
-        Play(PointerGesture.Tap(CentreOf(button)));
+        Play(PointerGesture.Tap(CentreOf(button)), button.Name);
     }
 
     // The flavour's glass loads the next scene by itself.

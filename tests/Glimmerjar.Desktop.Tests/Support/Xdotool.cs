@@ -42,6 +42,27 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>
+    /// Presses at the first point of the window, follows the path (one point every <paramref name="stepSeconds"/>)
+    /// in relative moves and lets go at its end; a path of one place is a tap held ~0.1 s.
+    /// </summary>
+    public static void Gesture(string window, IReadOnlyList<(int X, int Y)> path, double stepSeconds)
+    {
+        var step = stepSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        var args = new List<string> { "mousemove", "--window", window, path[0].X.ToString(), path[0].Y.ToString(), "sleep", "0.05", "mousedown", "1" };
+        var moved = false;
+        for (var i = 1; i < path.Count; i++)
+        {
+            var (dx, dy) = (path[i].X - path[i - 1].X, path[i].Y - path[i - 1].Y);
+            args.AddRange(dx == 0 && dy == 0 ? ["sleep", step] : ["sleep", step, "mousemove_relative", "--", dx.ToString(), dy.ToString()]);
+            moved |= dx != 0 || dy != 0;
+        }
+
+        args.AddRange(["sleep", moved ? "0.03" : "0.1", "mouseup", "1"]);
+        var (code, output) = Run(args.ToArray(), 60);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>Holds a key ~0.1 s, so a game polling once a frame sees it down.</summary>
     public static void Key(string window, string key)
     {

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Glimmerjar.Desktop.Tests.Support;
+using Glimmerjar.Game;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Dev;
+using Xunit.Abstractions;
+
+namespace Glimmerjar.Desktop.Tests.Smoke;
+
+/// <summary>
+/// One whole route in the real window, played with the real mouse: the demo decides each gesture
+/// (--demo-by-mouse logs it in window pixels) and xdotool makes it, from the splash through the
+/// flavour's scenes and home to the next press of play. A picture of each scene is kept on failure.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WholeGameWindowTests
+{
+    /// <summary>
+    /// The route played. The longest is chocolate (syrup, shake, pouring, decoration, final); until its
+    /// scenes are in the game, vanilla, which goes as far as the game goes today.
+    /// </summary>
+    public const Flavor RouteFlavor = Flavor.Vanilla;
+
+    private const int TimeoutSeconds = 150;
+
+    private readonly ITestOutputHelper output;
+
+    public WholeGameWindowTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>The scenes where the player acts, in order: the front door, the route as far as the game has it, and the main menu again.</summary>
+    private static List<string> ScenesPlayed()
+    {
+        var catalog = GameContent.CreateScenes();
+        var scenes = new List<string> { SceneNames.MainMenu, SceneNames.Selection };
+        scenes.AddRange(GameRoutes.Of(RouteFlavor).Select(s => s.Scene).TakeWhile(catalog.Contains));
+        scenes.Add(SceneNames.MainMenu);
+        return scenes;
+    }
+
+    [SkippableFact]
+    public void The_route_played_with_the_real_mouse_from_the_splash_to_home()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
+        var folder = Directory.CreateTempSubdirectory("glimmerjar-route-").FullName;
+        var shots = new WindowShots("route");
+        var played = new List<string>();
+        var pressed = new List<string>();
+        using var game = DesktopProcess.Start(
+            ["--demo", "manual", "--flavor", RouteFlavor.ToString(), "--demo-by-mouse", "--size", "480x720", "--mute", "--seed", "7", "--data-dir", folder]);
+        var passed = false;
+        try
+        {
+            var window = Xdotool.FindWindow("Glimmerjar", 30);
+            Assert.NotNull(window);
+            var clock = Stopwatch.StartNew();
+            using var log = new LogTail(Path.Combine(folder, "glimmerjar.log"));
+            var home = false;
+            while (!home && clock.Elapsed.TotalSeconds < TimeoutSeconds && !game.HasExited)
+            {
+                if (log.NextLine() is not { } line)
+                {
+                    Thread.Sleep(30);
+                    continue;
+                }
+
+                if (DemoGesture.Parse(line) is not { } gesture)
+                {
+                    continue;
+                }
+
+                if (played.LastOrDefault() != gesture.Scene)
+                {
+                    played.Add(gesture.Scene);
+                    shots.Take(window, gesture.Scene);
+                }
+
+                // The second press of play is the next round: the route is done.
+                home = gesture.Target == MainMenuAutoplayer.PlayButtonName && played.Count > 1;
+                if (!home)
+                {
+                    pressed.Add(gesture.Target);
+                    Xdotool.Gesture(window, gesture.Path, gesture.StepSeconds);
+                }
+            }
+
+            output.WriteLine($"{shots.Taken.Count} window pictures taken");
+            output.WriteLine($"{clock.Elapsed.TotalSeconds:F0} s; scenes played: {string.Join(" → ", played)}; pressed: {string.Join(", ", pressed.Where(p => p != "-"))}");
+            Assert.True(home, $"the route did not come home within {TimeoutSeconds} s; scenes played: {string.Join(" → ", played)}");
+            Assert.Equal(ScenesPlayed(), played);
+            Assert.Contains("Rate No", pressed);
+            var text = log.All();
+            Assert.Equal(Count(text, "HandleInterstitialOpened event received"), pressed.Count(p => p == "AdClose"));
+            Assert.DoesNotContain("] Error ", text);
+            passed = true;
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+
+            game.WaitForExit(10_000);
+            if (passed)
+            {
+                shots.Discard();
+                Directory.Delete(folder, recursive: true);
+            }
+            else
+            {
+                output.WriteLine(shots.Keep());
+                output.WriteLine($"game log: {Path.Combine(folder, "glimmerjar.log")}");
+                Console.Error.WriteLine(shots.Keep());
+            }
+        }
+    }
+
+    private static int Count(string text, string what)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + 1, StringComparison.Ordinal))
+        {
+            n++;
+        }
+
+        return n;
+    }
+}
