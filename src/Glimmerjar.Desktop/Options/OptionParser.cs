@@ -10,7 +10,8 @@ public static class OptionParser
         Usage: Glimmerjar.Desktop [options]
           --scene NAME         start in this scene (default: the splash)
           --flavor NAME        flavour for a shared scene started directly: Strawberry, Chocolate, Vanilla, Rainbow
-                               (a flavour's own scene sets its flavour; a contradicting --flavor is an error)
+                               (a flavour's own scene sets its flavour; a contradicting --flavor is an error);
+                               with --demo from the splash, the flavour the demo picks
           --size WxH           window size in pixels, e.g. 480x720
           --fullscreen         start in borderless fullscreen
           --frames N           run N frames, then exit

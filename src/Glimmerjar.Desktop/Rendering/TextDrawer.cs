@@ -88,6 +88,11 @@ public sealed class TextDrawer : IDisposable
 
         if (MathF.Abs(pixelsPerCanvasUnit - warmedForScale) > 0.01f)
         {
+            if (warmedForScale > 0)
+            {
+                ForgetGlyphs();
+            }
+
             warmedForScale = pixelsPerCanvasUnit;
             warming.Clear();
             foreach (var size in CommonSizes)
@@ -182,6 +187,31 @@ public sealed class TextDrawer : IDisposable
         if (regular != bold)
         {
             regular?.Dispose();
+        }
+    }
+
+    /// <summary>The atlas pages made so far, of both fonts.</summary>
+    public int AtlasPages => (bold?.Atlases.Count ?? 0) + (regular != bold ? regular?.Atlases.Count ?? 0 : 0);
+
+    /// <summary>
+    /// Glyphs are rasterised per pixel size, so a new scale needs new ones: the old scale's are let go
+    /// with their atlas pages (4 MB each), which would otherwise pile up with every resize for good.
+    /// </summary>
+    private void ForgetGlyphs()
+    {
+        foreach (var fonts in new[] { bold, regular }.Distinct())
+        {
+            if (fonts == null)
+            {
+                continue;
+            }
+
+            foreach (var atlas in fonts.Atlases)
+            {
+                (atlas.Texture as IDisposable)?.Dispose();
+            }
+
+            fonts.Reset();
         }
     }
 

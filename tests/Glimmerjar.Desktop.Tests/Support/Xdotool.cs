@@ -63,6 +63,29 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>A child at the window: <paramref name="count"/> random taps, drags, holds and swipes in one go.</summary>
+    public static void RandomActions(string window, Random random, int count, int width, int height)
+    {
+        var args = new List<string>();
+        string S(double seconds) => seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < count; i++)
+        {
+            args.AddRange(["mousemove", "--window", window, random.Next(width).ToString(), random.Next(height).ToString(), "mousedown", "1"]);
+            var kind = random.Next(4);
+            var moves = kind switch { 0 => 0, 1 => random.Next(5, 20), 2 => 0, _ => random.Next(3, 6) };
+            var (dx, dy) = (random.Next(-40, 41), random.Next(-40, 41));
+            for (var m = 0; m < moves; m++)
+            {
+                args.AddRange(["sleep", S(kind == 3 ? 0.01 : 0.03), "mousemove_relative", "--", dx.ToString(), dy.ToString()]);
+            }
+
+            args.AddRange(["sleep", S(kind == 2 ? 0.3 + random.NextDouble() : 0.06), "mouseup", "1", "sleep", S(0.05 + (random.NextDouble() * 0.2))]);
+        }
+
+        var (code, output) = Run(args.ToArray(), 120);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>Holds a key ~0.1 s, so a game polling once a frame sees it down.</summary>
     public static void Key(string window, string key)
     {
