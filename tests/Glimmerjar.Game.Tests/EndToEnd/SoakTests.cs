@@ -22,6 +22,7 @@ public class SoakTests
     private const long HeapSlackBytes = 1 << 20;
 
     private readonly ITestOutputHelper output;
+    private readonly HashSet<string> warnings = new();
 
     public SoakTests(ITestOutputHelper output) => this.output = output;
 
@@ -58,6 +59,7 @@ public class SoakTests
         }
 
         output.WriteLine($"{hand.Actions} actions ({hand.FocusLosses} focus losses) in {visit} visits, {loads} scene loads, {host.Time:F0} s of game time.");
+        output.WriteLine("Warnings: " + string.Join(" | ", warnings));
         output.WriteLine("Managed heap after a full collection, by scene load: " + string.Join(", ", heap.Select(h => $"{h.Key}: {h.Value / 1024.0 / 1024.0:F2} MB")));
         var (from, to) = (heap.First(h => h.Key >= 50), heap.LastOrDefault(h => h.Key <= 200 + 50));
         if (to.Key >= 200)
@@ -136,8 +138,11 @@ public class SoakTests
     private static bool IsMissingSceneLoad(string message) =>
         MissingScenes.Names.Any(n => message.Contains($"Scene \"{n}\" is not in the scene catalog", StringComparison.Ordinal));
 
-    private static long ManagedHeap(HeadlessHost host)
+    // What the harness itself records is let go first: only the game's own memory is measured.
+    private long ManagedHeap(HeadlessHost host)
     {
+        warnings.UnionWith(host.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message));
+        host.Log.Clear();
         host.Audio.ClearEvents();
         host.Platform.ClearRecords();
         host.LoadedScenes.Clear();
