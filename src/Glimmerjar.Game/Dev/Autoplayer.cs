@@ -8,7 +8,8 @@ namespace Glimmerjar.Game.Dev;
 /// <summary>
 /// A scene that plays itself through the real pointer, as the scene's test plays it. Each frame
 /// it carries on with the gesture in progress, or waits, or looks at the scene's state and picks
-/// its next gesture. It never blocks: everything advances with the scene's clock.
+/// its next gesture. It never blocks: everything advances with the scene's clock. As part of the
+/// whole-game demo it also closes what pops up and, once done, goes on to the next scene or home.
 /// </summary>
 public abstract class Autoplayer : Component, IFrameHook
 {
@@ -128,6 +129,7 @@ public abstract class Autoplayer : Component, IFrameHook
         }
     }
 
+    /// <summary>Starts a gesture: on the engine's pointer, or handed to the demo's outside hand when it has one.</summary>
     /// <param name="next">The gesture.</param>
     /// <param name="target">The name of what it presses, for an outside hand that wants to know.</param>
     protected void Play(PointerGesture next, string? target = null)
