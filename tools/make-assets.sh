@@ -4,3 +4,4 @@ set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 python3 "$here/synth.py"
 bash "$here/make-voice-overs.sh"
+python3 "$here/sounds_chocolate.py"
