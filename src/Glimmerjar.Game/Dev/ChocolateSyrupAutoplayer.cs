@@ -15,7 +15,7 @@ namespace Glimmerjar.Game.Dev;
 public sealed class ChocolateSyrupAutoplayer : SceneAutoplayer<ChocolateSyrupMakingScene>
 {
     /// <summary>Where the spoon's tip is stirred, from the bowl's middle (world units): near the syrup's surface.</summary>
-    public static readonly Vector2 StirAt = new(0, 0.5f);
+    public static readonly Vector2 StirAt = new(0, 0.3f);
 
     public float lookSeconds = 1f;
     public float dragSeconds = 0.6f;

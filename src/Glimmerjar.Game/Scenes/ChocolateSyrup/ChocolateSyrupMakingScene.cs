@@ -426,13 +426,13 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript
             spoon.origionalSprite = spoonInBowl;
             spoon.holdSprite = spoonInBowl;
 
-            // A spoon in the player's hand keeps the picture the bowl gave it; the release shows the rest picture.
+            // A spoon in the player's hand keeps the picture the bowl gave it, and its release brings the hint.
             if (!spoon.isHoldingItem)
             {
                 ShowSpoonPicture(spoonInBowl);
+                ShowMixingHelp(0.5f);
             }
 
-            ShowMixingHelp(0.5f);
             MakeSyrup();
         });
     }

@@ -40,8 +40,8 @@ public static class ChocolateSyrupMakingSceneBuilder
     private const float BowlWaitingX = -600f;
 
     // The right counter's slot, where the jug stands first and the chocolate bowl arrives later.
-    private static readonly Vector2 JugAt = new(245, -145);
-    private static readonly Vector2 ChocolateSlot = new(245, -192);
+    private static readonly Vector2 JugAt = new(232, -145);
+    private static readonly Vector2 ChocolateSlot = new(244, -192);
     private const float ChocolateWaitingX = 420f;
     private static readonly Vector2 MilkAt = new(-228, 148);
 
@@ -70,7 +70,7 @@ public static class ChocolateSyrupMakingSceneBuilder
         smoke.GetComponent<Image>()!.Alpha = 0;
 
         var jug = Ingredient(kit, ChocolateSyrupMakingScene.WaterJugName, Pictures + "water-jug", JugAt, new Vector2(150, 190), kit.Canvas, PotName);
-        new PourStream(4.4f, 80, 270 - 70, 0.6f, 22) { LifetimeMin = 0.72f, LifetimeMax = 0.78f, EndAlpha = 0.9f, Spread = 5 }
+        new PourStream(4.4f, 130, 270 - 70, 0.6f, 26) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f }
             .AddTo(kit.Group("Stream", new Vector2(-62, 80), Vector2.Zero, jug.SceneObject), kit.Sprite(Pictures + "water-drop"));
 
         var slot = kit.Group("Chocolate Slot", ChocolateSlot, Vector2.Zero);
@@ -79,7 +79,7 @@ public static class ChocolateSyrupMakingSceneBuilder
         kit.Picture("Chocolate Bowl Front", Pictures + "chocolate-bowl-front", Vector2.Zero, chocolate.SceneObject, new Vector2(160, 96));
 
         var milkPack = Ingredient(kit, ChocolateSyrupMakingScene.MilkPackName, "GameImages/Milkshake Making/milk-pack", MilkAt, new Vector2(110, 190), kit.Canvas, ChocolateSyrupMakingScene.BowlName, PotName);
-        new PourStream(4.4f, 90, 270 - 70, 0.6f, 22) { LifetimeMin = 0.7f, LifetimeMax = 0.76f, EndAlpha = 0.9f, Spread = 5 }
+        new PourStream(4.4f, 130, 270 - 70, 0.6f, 26) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f }
             .AddTo(kit.Group("Stream", new Vector2(-40, 88), Vector2.Zero, milkPack.SceneObject), kit.Sprite(Pictures + "milk-drop"));
 
         // Over the milk pack until it may be used: a press there is a press on nothing.
@@ -137,7 +137,12 @@ public static class ChocolateSyrupMakingSceneBuilder
     {
         var pot = kit.Group(PotName, PotAt, PotSize);
         pot.AddComponent<RectMask>();
-        pot.AddComponent<BoxCollider>().FitToRect().IsTrigger = true;
+
+        // The target is the pot's opening and above it, clear of the handles, so that an item picked up beside the pot does not pour at once.
+        var target = pot.AddComponent<BoxCollider>();
+        target.Size = new Vector2(300, 170);
+        target.Offset = new Vector2(0, 20);
+        target.IsTrigger = true;
         kit.Picture("Pot Back", Pictures + "pot-back", Vector2.Zero, pot, PotSize);
 
         // The water's top edge is its surface, so it hangs from its top.
@@ -210,7 +215,7 @@ public static class ChocolateSyrupMakingSceneBuilder
     /// <summary>The cooking bar at the top: its fill slides in from the left under a mask, a marker rides along its track.</summary>
     private static SceneObject ProgressBar(SceneKit kit, out SceneObject filler, out SceneObject marker)
     {
-        var bar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(-12, 345), size: new Vector2(400, 56));
+        var bar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(0, 170), size: new Vector2(400, 56));
         var track = kit.Group("Track", Vector2.Zero, new Vector2(354, 26), bar);
         track.AddComponent<RectMask>();
         filler = kit.Picture("Filler", Pictures + "progress-fill", new Vector2(-354, 0), track, new Vector2(354, 26));
