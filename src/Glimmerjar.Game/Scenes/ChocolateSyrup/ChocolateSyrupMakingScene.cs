@@ -404,6 +404,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript
             {
                 sfx?.PlayVoiceOver();
                 obj.Transform.Find("Chocolate")?.Owner.SetActive(false);
+                obj.GetComponentInChildren<ParticleEmitter>(includeInactive: true)?.Play();
                 milkInBowl?.SetActive(false);
                 syrup?.SceneObject.SetActive(true);
             })

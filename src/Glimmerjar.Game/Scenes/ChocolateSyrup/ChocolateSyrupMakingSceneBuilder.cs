@@ -78,6 +78,15 @@ public static class ChocolateSyrupMakingSceneBuilder
         kit.Picture("Chocolate", Pictures + "chocolate", new Vector2(0, 22), chocolate.SceneObject, new Vector2(130, 60));
         kit.Picture("Chocolate Bowl Front", Pictures + "chocolate-bowl-front", Vector2.Zero, chocolate.SceneObject, new Vector2(160, 96));
 
+        // Tipped 70° at (107, 239), the bowl's lip hangs over the right half of the bowl in the pot: the pieces tumble in.
+        var pieces = new PourStream(0.4f, 18, 270 - 70, 1.2f, 28) { LifetimeMin = 0.62f, LifetimeMax = 0.68f, Spread = 24, SpeedJitter = 0.3f, EndScale = 0.75f }
+            .AddTo(kit.Group("Pieces", new Vector2(-60, 28), Vector2.Zero, chocolate.SceneObject), kit.Sprite(Pictures + "chocolate-piece"));
+        pieces.StartRotationMin = -40;
+        pieces.StartRotationMax = 40;
+        pieces.AngularVelocityMin = -220;
+        pieces.AngularVelocityMax = 220;
+        pieces.EmitRadius = 0.15f;
+
         var milkPack = Ingredient(kit, ChocolateSyrupMakingScene.MilkPackName, "GameImages/Milkshake Making/milk-pack", MilkAt, new Vector2(110, 190), kit.Canvas, ChocolateSyrupMakingScene.BowlName, PotName);
         new PourStream(4.4f, 130, 270 - 70, 0.6f, 26) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f }
             .AddTo(kit.Group("Stream", new Vector2(-40, 88), Vector2.Zero, milkPack.SceneObject), kit.Sprite(Pictures + "milk-drop"));
