@@ -23,8 +23,8 @@ from synth import RATE, TAU, OnePole, SVF, TwoPole, n_samples, noise, normalise,
 
 FOLDER = "Chocolate Syrup/"
 
-# Loudness of the loops, set by RMS (the milkshake scenes' blender loop sits at about -14.7 LUFS, their pour at -14):
-# a quiet, steady bed, so that the voice and the effects stay on top of it.
+# A starting level for the loops, by RMS, with room under the peak; tools/loudness.py, run after
+# this script, sets every clip's final loudness.
 LOOP_RMS_DB = -15.5
 
 

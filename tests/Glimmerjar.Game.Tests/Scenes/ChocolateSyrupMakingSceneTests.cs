@@ -2,7 +2,6 @@ using System.Numerics;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
@@ -15,19 +14,13 @@ using Step = Glimmerjar.Game.Scenes.ChocolateSyrup.ChocolateSyrupMakingSceneStep
 namespace Glimmerjar.Game.Tests.Scenes;
 
 /// <summary>The chocolate syrup scene played by its driver, and the edges a child finds by hand.</summary>
-public class ChocolateSyrupMakingSceneTests : IDisposable
+public class ChocolateSyrupMakingSceneTests
 {
     private const string Stove = "Sounds/Chocolate Syrup/stove";
     private const string Boiling = "Sounds/Chocolate Syrup/boiling";
     private const string Stirring = "Sounds/Chocolate Syrup/stirring";
     private const string Switch = "Sounds/Milkshake/switch";
     private const string Drop = "Sounds/Milkshake/drop";
-
-    public void Dispose()
-    {
-        AdsSettings.Current = AdsSettings.Default;
-        GC.SuppressFinalize(this);
-    }
 
     [Fact]
     public void The_driver_cooks_the_syrup_step_by_step_and_reaches_the_next_button()
