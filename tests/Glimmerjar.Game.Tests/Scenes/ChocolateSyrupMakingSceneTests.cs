@@ -287,21 +287,15 @@ public class ChocolateSyrupMakingSceneTests
     [Fact]
     public void With_sound_effects_off_the_scene_plays_the_same_in_silence()
     {
-        var host = GameHost.Create();
-        host.Settings.SetInt(SettingsKeys.Sfx, 1);
-        Constants.flavor = Flavor.Chocolate;
-        host.Load(SceneNames.ChocolateSyrup).Frame();
-        var s = host.Require<ChocolateSyrupMakingScene>("SceneManager");
-        var driver = Assert.IsType<ChocolateSyrupAutoplayer>(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic));
+        var (loudSteps, _, loud) = PlayedThrough(sfxOff: false);
+        var (quietSteps, quietHost, quiet) = PlayedThrough(sfxOff: true);
 
-        host.AdvanceUntil(() => driver.Finished, 90f, "the driver to finish");
-
-        Assert.True(driver.Stirred);
-        Assert.NotNull(s.mixingAudio);
-        Assert.Empty(host.Audio.Started);
-        Assert.Equal(Step.Finished, s.Step);
-        Assert.Equal(0f, s.milkInBowl!.Transform.LocalPosition.Y, 1);
-        Assert.Equal(SceneNames.ChocolateShake, s.settingsButton!.nextScene);
+        Assert.Equal(loudSteps, quietSteps);
+        Assert.Empty(quietHost.Audio.Started);
+        Assert.NotNull(quiet.mixingAudio);
+        Assert.NotNull(loud.mixingAudio);
+        Assert.Equal(1, quietHost.Settings.GetInt(SettingsKeys.Sfx));
+        Assert.Equal(SceneNames.ChocolateShake, quiet.settingsButton!.nextScene);
     }
 
     [Fact]
@@ -338,6 +332,28 @@ public class ChocolateSyrupMakingSceneTests
     private const float SpoonRestY = -112f;
 
     private static int VoiceOvers(HeadlessHost host) => host.Audio.Started.Count(e => e.Clip!.StartsWith(Sfx.VoiceOverFolder, StringComparison.Ordinal));
+
+    private static (List<(Step Step, int Frame)> Steps, HeadlessHost Host, ChocolateSyrupMakingScene Script) PlayedThrough(bool sfxOff)
+    {
+        var host = GameHost.Create(new HeadlessOptions { Seed = 7 });
+        host.Settings.SetInt(SettingsKeys.Sfx, sfxOff ? 1 : 0);
+        Constants.flavor = Flavor.Chocolate;
+        host.Load(SceneNames.ChocolateSyrup).Frame();
+        var s = host.Require<ChocolateSyrupMakingScene>("SceneManager");
+        var driver = Assert.IsType<ChocolateSyrupAutoplayer>(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic));
+        var steps = new List<(Step, int)> { (s.Step, 0) };
+        for (var frame = 1; !driver.Finished && frame < 90 * 60; frame++)
+        {
+            host.Frame();
+            if (s.Step != steps[^1].Item1)
+            {
+                steps.Add((s.Step, frame));
+            }
+        }
+
+        Assert.True(driver.Finished);
+        return (steps, host, s);
+    }
 
     private static (HeadlessHost Host, ChocolateSyrupMakingScene Script, ChocolateSyrupAutoplayer Driver) Driven()
     {
