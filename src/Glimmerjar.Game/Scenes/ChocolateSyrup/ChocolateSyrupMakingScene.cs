@@ -422,6 +422,12 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript
             return;
         }
 
+        // It waits beyond the canvas's edge, where a press in a letterbox bar could still reach it.
+        if (spoonImage != null)
+        {
+            spoonImage.RaycastTarget = true;
+        }
+
         SlideIntoSlot.Start(spoon, 61, 0.5f, 0.75f, Ease.Linear, () =>
         {
             spoon.origionalSprite = spoonInBowl;

@@ -203,13 +203,14 @@ public static class ChocolateSyrupMakingSceneBuilder
         return item;
     }
 
-    // Draggable from the start, as the scene data has it; it waits off to the right until it slides in.
+    // Draggable from the start, as the scene data has it; it waits off to the right, out of reach of presses, until it slides in.
     private static Item Spoon(SceneKit kit, out Sprite? inBowl, out Sprite? outOfBowl)
     {
         inBowl = kit.Sprite(Pictures + "spoon-in-bowl");
         outOfBowl = kit.Sprite(Pictures + "spoon-out-of-bowl");
         var obj = kit.Image(ChocolateSyrupMakingScene.SpoonName, Pictures + "spoon-out-of-bowl", SpoonWaiting, size: SpoonSize);
         obj.GetComponent<UIRect>()!.Pivot = SpoonPivot;
+        obj.GetComponent<Image>()!.RaycastTarget = false;
 
         // Only the scoop counts as being in the bowl, not the handle above it.
         var collider = obj.AddComponent<BoxCollider>();
