@@ -70,8 +70,7 @@ public static class ChocolateSyrupMakingSceneBuilder
         smoke.GetComponent<Image>()!.Alpha = 0;
 
         var jug = Ingredient(kit, ChocolateSyrupMakingScene.WaterJugName, Pictures + "water-jug", JugAt, new Vector2(150, 190), kit.Canvas, PotName);
-        new PourStream(4.4f, 130, 270 - 70, 0.6f, 26) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f }
-            .AddTo(kit.Group("Stream", new Vector2(-62, 80), Vector2.Zero, jug.SceneObject), kit.Sprite(Pictures + "water-drop"));
+        Stream(kit, jug.SceneObject, new Vector2(-62, 80), "water-drop");
 
         var slot = kit.Group("Chocolate Slot", ChocolateSlot, Vector2.Zero);
         var chocolate = Ingredient(kit, ChocolateSyrupMakingScene.ChocolateBowlName, Pictures + "chocolate-bowl", new Vector2(ChocolateWaitingX, 0), new Vector2(160, 96), slot, ChocolateSyrupMakingScene.BowlName, PotName);
@@ -88,8 +87,7 @@ public static class ChocolateSyrupMakingSceneBuilder
         pieces.EmitRadius = 0.15f;
 
         var milkPack = Ingredient(kit, ChocolateSyrupMakingScene.MilkPackName, "GameImages/Milkshake Making/milk-pack", MilkAt, new Vector2(110, 190), kit.Canvas, ChocolateSyrupMakingScene.BowlName, PotName);
-        new PourStream(4.4f, 130, 270 - 70, 0.6f, 26) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f }
-            .AddTo(kit.Group("Stream", new Vector2(-40, 88), Vector2.Zero, milkPack.SceneObject), kit.Sprite(Pictures + "milk-drop"));
+        Stream(kit, milkPack.SceneObject, new Vector2(-40, 88), "milk-drop");
 
         // Over the milk pack until it may be used: a press there is a press on nothing.
         var blocker = kit.Group("Blocker", MilkAt, new Vector2(130, 210));
@@ -188,6 +186,17 @@ public static class ChocolateSyrupMakingSceneBuilder
         syrup.SetActive(false);
         kit.Picture("Bowl Front", Pictures + "bowl-front", Vector2.Zero, bowl, BowlSize);
         return bowl;
+    }
+
+    /// <summary>
+    /// The pour stream from a spout, set for the 70° pouring tilt so that the drops fall straight down.
+    /// They live just long enough to reach the water in the pot (or the milk in the bowl), some 340 below the spout.
+    /// </summary>
+    private static void Stream(SceneKit kit, SceneObject item, Vector2 spout, string drop)
+    {
+        var stream = new PourStream(4.4f, 200, 270 - 70, 0.6f, 28) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f }
+            .AddTo(kit.Group("Stream", spout, Vector2.Zero, item), kit.Sprite(Pictures + drop));
+        stream.MaxParticles = 256;
     }
 
     private static Item Ingredient(SceneKit kit, string name, string picture, Vector2 at, Vector2 size, SceneObject parent, params string[] targets)
