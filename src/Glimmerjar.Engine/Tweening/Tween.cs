@@ -76,7 +76,10 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Starts from this value instead of the value found when the tween starts.</summary>
+    /// <summary>
+    /// Starts from this value instead of the value found when the tween starts. The value is shown
+    /// at once, so the frame the tween is made in (and any delay) already has it.
+    /// </summary>
     public Tween From(float start) => SetFrom(new Vector4(start, 0, 0, 0));
 
     public Tween From(Vector2 start) => SetFrom(TweenTargets.FromVector(start));
@@ -217,6 +220,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             r.From = start;
             r.HasFrom = true;
+            TweenTargets.ShowStart(r);
         }
 
         return this;

@@ -31,6 +31,31 @@ internal static class TweenTargets
         }
     }
 
+    /// <summary>Writes a given start value now; what a fade or tint drives is found again when it starts.</summary>
+    public static void ShowStart(TweenRecord r)
+    {
+        if (r.Kind is TweenKind.Call or TweenKind.Value or TweenKind.Sequence or TweenKind.SpriteFrames or TweenKind.Spline)
+        {
+            return;
+        }
+
+        var part = r.Part;
+        if (r.Kind == TweenKind.Alpha)
+        {
+            ResolveAlpha(r);
+        }
+        else if (r.Kind == TweenKind.Color)
+        {
+            r.Part ??= (Component?)r.Target?.GetComponent<Graphic>() ?? r.Target?.GetComponent<WorldSprite>();
+        }
+
+        Write(r, 0f, 0f);
+        r.Part = part;
+        r.Group = null;
+        r.Graphics.Clear();
+        r.WorldSprites.Clear();
+    }
+
     public static Vector4 Read(TweenRecord r)
     {
         var t = r.Target?.Transform;

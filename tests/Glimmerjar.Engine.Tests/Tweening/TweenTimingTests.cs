@@ -132,7 +132,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_given_start_is_used_after_the_delay_and_the_final_value_is_written_before_completion()
+    public void A_given_start_is_shown_from_the_making_through_the_delay_and_the_final_value_is_written_before_completion()
     {
         var scene = new TweenScene("A");
         var a = scene["A"];
@@ -140,8 +140,9 @@ public class TweenTimingTests
         scene.Tweens.RotateZ(a, 90, 0.5f).From(30).Delay(0.5f).Ease(Ease.OutBack)
             .OnComplete(() => atCompletion = a.Transform.LocalRotation);
 
+        Assert.Equal(30f, a.Transform.LocalRotation);
         scene.Host.Advance(0.25f);
-        Assert.Equal(0f, a.Transform.LocalRotation);
+        Assert.Equal(30f, a.Transform.LocalRotation);
         scene.Host.Advance(0.26f);
         Assert.InRange(a.Transform.LocalRotation, 30f, 40f);
         scene.Host.Advance(1f);
