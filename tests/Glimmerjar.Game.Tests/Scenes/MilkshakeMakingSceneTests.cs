@@ -84,6 +84,25 @@ public class MilkshakeMakingSceneTests
         Assert.Equal(IngredientBuilder.OffShelfX, X("Strawberries Bowl"));
     }
 
+    [Fact]
+    public void An_ingredient_picked_up_while_it_slides_onto_the_shelf_goes_back_to_its_slot_and_the_recipe_goes_on()
+    {
+        var host = GameHost.Start(SceneNames.RainbowShake);
+        var play = new MilkshakePlayer(host).Choose(BlenderBuilder.AutomaticName);
+        float X(string name) => host.Require(name).Transform.LocalPosition.X;
+        play.DropOnJar("Milk Pack").WaitUntilDraggable("Food Color");
+        host.Advance(1f);
+        play.DropOnJar("Food Color").WaitUntilDraggable("Icecream Bowl");
+        host.Advance(0.25f);
+        Assert.InRange(X("Icecream Bowl"), Recipe.RightSlotX + 10, IngredientBuilder.OffShelfX - 10);
+
+        play.DropAside("Icecream Bowl");
+        host.Advance(1f);
+
+        Assert.Equal(Recipe.RightSlotX, X("Icecream Bowl"), 1);
+        play.DropOnJar("Icecream Bowl").WaitUntilDraggable("Vanilla Essence");
+    }
+
     [Theory]
     [InlineData("Milk Pack", 6.65)]
     [InlineData("Vanilla Essence", 5.75)]

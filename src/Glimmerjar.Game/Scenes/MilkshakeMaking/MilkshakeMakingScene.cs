@@ -134,8 +134,17 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
         Slide(itemObj, x, t, easeType, onComplete, itemOutSound, 0.7f);
 
     /// <summary>Slides an item onto the shelf at local x, with the slide-in sound on the way.</summary>
-    public void MoveInItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete) =>
-        Slide(itemObj, x, t, easeType, onComplete, itemInSound, 0.45f);
+    public void MoveInItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete)
+    {
+        if (itemObj.GetComponent<Item>() is not { } item)
+        {
+            Slide(itemObj, x, t, easeType, onComplete, itemInSound, 0.45f);
+            return;
+        }
+
+        sfx?.PlaySoundEffect(itemInSound, 0.45f * t);
+        item.MoveInToX(x, t).Ease(easeType).OnComplete(() => onComplete?.Invoke());
+    }
 
     /// <summary>The automatic blender's first press: the hum fades in and blending starts.</summary>
     public void PowerButtonClicked()
