@@ -103,6 +103,23 @@ public class MilkshakeMakingSceneTests
         play.DropOnJar("Icecream Bowl").WaitUntilDraggable("Vanilla Essence");
     }
 
+    [Fact]
+    public void The_settings_button_looks_and_is_pressable_after_its_menu_was_opened_and_closed()
+    {
+        var host = GameHost.Start(SceneNames.VanillaShake);
+        var play = new MilkshakePlayer(host).Choose(BlenderBuilder.ManualName);
+        var settings = host.Require<Engine.UI.Image>("Settings");
+        var rest = settings.ShownSprite?.Path;
+
+        host.Click("Settings").Advance(0.5f).Click("Settings").Advance(0.5f);
+
+        Assert.False(play.Overlay.isMenuOpen);
+        Assert.Equal(rest, settings.ShownSprite?.Path);
+        Assert.Equal(Engine.Graphics.Color.White, settings.Color);
+        host.Click("Settings").Advance(0.5f);
+        Assert.True(play.Overlay.isMenuOpen);
+    }
+
     [Theory]
     [InlineData("Milk Pack", 6.65)]
     [InlineData("Vanilla Essence", 5.75)]
