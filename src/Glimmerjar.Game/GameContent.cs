@@ -22,6 +22,7 @@ public static class GameContent
         }
 
         catalog.Add(SceneNames.Pouring, Scenes.Pouring.PouringSceneBuilder.Build);
+        catalog.Add(SceneNames.StrawberryCutting, Scenes.StrawberryCutting.StrawberryCuttingSceneBuilder.Build);
         catalog.Add(SceneNames.ChocolateSyrup, Scenes.ChocolateSyrup.ChocolateSyrupMakingSceneBuilder.Build);
         return catalog;
     }
@@ -33,6 +34,7 @@ public static class GameContent
         templates.Add(Overlay.OverlayBuilder.TemplatePath, Overlay.OverlayBuilder.BuildTemplate);
         templates.Add(Overlay.DialogsBuilder.TemplatePath, Overlay.DialogsBuilder.BuildTemplate);
         templates.Add(MainMenuScene.MusicTemplate, MainMenuSceneBuilder.BuildMusic);
+        Scenes.StrawberryCutting.StrawberryCuttingTemplates.AddTo(templates);
         return templates;
     }
 }

@@ -20,7 +20,7 @@ public static class OptionParser
           --data-dir DIR       folder of settings.json and the log
           --pictures-dir DIR   folder where photos are saved
           --mute               no sound
-          --demo [BLENDER]     milkshake and pouring scenes play themselves; BLENDER: automatic (default) or manual
+          --demo [BLENDER]     milkshake, pouring and cutting scenes play themselves; BLENDER: automatic (default) or manual
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
           --bench-bare         the same measurement for a bare MonoGame program

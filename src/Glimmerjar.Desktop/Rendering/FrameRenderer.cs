@@ -25,6 +25,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly ToastDrawer toasts;
     private readonly TextDrawer texts;
+    private readonly RibbonDrawer ribbons;
 
     public FrameRenderer(GraphicsDevice device, AssetFolder assets, RasterWorkers workers, SvgRasterizer rasterizer, Logger log)
     {
@@ -34,11 +35,13 @@ public sealed class FrameRenderer : IDisposable
         Sprites = new SpriteTextureCache(device, assets, rasterizer, workers, log);
         runtimeTextures = new RuntimeTextureCache(device);
         texts = new TextDrawer(Path.Combine(assets.Root, "Fonts"), log);
+        ribbons = new RibbonDrawer(device);
         scene = new SceneRenderer(
             new ImageDrawer(Sprites, runtimeTextures, shapes),
             new WorldSpriteDrawer(Sprites),
             texts,
-            new ParticleDrawer(Sprites, shapes));
+            new ParticleDrawer(Sprites, shapes),
+            ribbons);
         toasts = new ToastDrawer(texts, shapes);
     }
 
@@ -83,6 +86,7 @@ public sealed class FrameRenderer : IDisposable
         Sprites.Dispose();
         runtimeTextures.Dispose();
         texts.Dispose();
+        ribbons.Dispose();
         batch.Dispose();
         shapes.Dispose();
     }

@@ -82,7 +82,8 @@ public class FrontDoorTests
         host.Advance(0.2f);
         Assert.Equal(0, host.Service().FullScreenShows);
         Assert.Null(host.Find("Banner"));
-        Assert.False(host.Require("NativeAdArea").ActiveSelf);
+        Assert.Null(host.Find("NativeAdArea")); // dismissed, or gone with the loading scene once the cutting game is in
+        Assert.Equal(SceneNames.StrawberryCutting, host.Scene!.Name);
         Assert.Equal(2, host.LogCount("HandleInterstitialFailedToLoad event received with message: No fill")); // the facade's own and the menu's
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains(SceneNames.StrawberryCutting, StringComparison.Ordinal));
     }

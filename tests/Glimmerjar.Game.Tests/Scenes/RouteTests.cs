@@ -6,6 +6,7 @@ using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
+using Glimmerjar.Game.Scenes.StrawberryCutting;
 using Glimmerjar.Game.Tests.Ads;
 using Glimmerjar.Game.Tests.Fixtures;
 using Glimmerjar.Game.Toolkit;
@@ -70,6 +71,40 @@ public class RouteTests
         Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
         Assert.Equal(
             new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring },
+            host.LoadedScenes);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Strawberry_from_the_selection_through_the_cutting_game_to_its_milkshake()
+    {
+        var host = AdsHost.Start();
+        host.Advance(1.6f).Click("Strawberry").Frames(2);
+        Assert.Equal(SceneNames.Loading, host.Scene!.Name);
+        Assert.Equal(SceneNames.StrawberryCutting, Constants.sceneToLoad);
+        var interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
+
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.StrawberryCutting, 5f, "the cutting game");
+        Assert.Equal(interstitials + 1, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
+        CloseAnyAdvert(host);
+        host.Frame();
+        Assert.Equal("HideBanner", host.Facade().Requests.Last(r => r is "ShowBanner" or "HideBanner"));
+
+        var play = Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic)!;
+        host.AdvanceUntil(() => play.Finished, 60f, "the full bowl");
+        var cutting = host.Require<StrawberryCuttingScene>("SceneManager");
+        Assert.Equal(StrawberryCuttingStep.BowlFull, cutting.Step);
+        Assert.True(Constants.showAdOnLoad);
+
+        host.ClickAt(host.ScreenOf(cutting.settingsButton!.nextButton!)).Frame();
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
+        Assert.Equal(SceneNames.StrawberryShake, Constants.sceneToLoad);
+        interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.StrawberryShake, 5f, "the strawberry milkshake");
+        Assert.Equal(interstitials + 1, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
+        Assert.False(Constants.showAdOnLoad);
+        Assert.Equal(
+            new[] { SceneNames.Selection, SceneNames.Loading, SceneNames.StrawberryCutting, SceneNames.Loading, SceneNames.StrawberryShake },
             host.LoadedScenes);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
