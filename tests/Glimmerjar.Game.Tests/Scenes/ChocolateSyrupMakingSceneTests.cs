@@ -298,6 +298,43 @@ public class ChocolateSyrupMakingSceneTests
         Assert.Equal(SceneNames.ChocolateShake, quiet.settingsButton!.nextScene);
     }
 
+    [Theory]
+    [InlineData(11, true)]
+    [InlineData(23, true)]
+    [InlineData(37, false)]
+    [InlineData(41, false)]
+    public void Presses_and_drags_anywhere_at_any_time_never_stall_the_scene(int seed, bool driverPlaysMeanwhile)
+    {
+        var (host, s, driver) = Driven();
+        var random = new Random(seed);
+        string[] things = ["Power Button", ChocolateSyrupMakingScene.WaterJugName, ChocolateSyrupMakingScene.MilkPackName, ChocolateSyrupMakingScene.ChocolateBowlName, ChocolateSyrupMakingScene.SpoonName, ChocolateSyrupMakingSceneBuilder.PotName, ChocolateSyrupMakingScene.BowlName];
+        Vector2 Anywhere() => random.Next(2) == 0
+            ? host.ScreenOf(new Vector2(random.NextSingle() * 6f - 3f, random.NextSingle() * 7.5f - 4.5f))
+            : host.ScreenOf(host.Require(things[random.Next(things.Length)])) + new Vector2(random.Next(-20, 21), random.Next(-20, 21));
+
+        // A careless finger, alone or between the driver's gestures, anywhere below the overlay's buttons (an open
+        // settings menu would hide the milk pack from the driver); then the driver plays the scene to its end.
+        driver.Enabled = driverPlaysMeanwhile;
+        for (var i = 0; i < 160 && !driver.Finished; i++)
+        {
+            host.Advance(random.NextSingle() * 0.4f);
+            if (driver.IsDriving)
+            {
+                continue;
+            }
+
+            host.PressAt(Anywhere()).DragTo(Anywhere(), steps: 1 + random.Next(6));
+            host.ReleaseAt(host.Runtime.Pointer.Position);
+        }
+
+        driver.Enabled = true;
+        host.AdvanceUntil(() => driver.Finished, 90f, "the driver to finish after the mess");
+        Assert.Equal(Step.Finished, s.Step);
+        Assert.Equal(0f, s.milkInBowl!.Transform.LocalPosition.Y, 1);
+        Assert.Single(host.Audio.Started, e => e.Clip == Boiling && e.Loop);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     [Fact]
     public void Choosing_chocolate_leads_through_the_syrup_to_the_chocolate_shake()
     {
