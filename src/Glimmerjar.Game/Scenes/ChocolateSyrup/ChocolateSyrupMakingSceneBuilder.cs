@@ -72,19 +72,7 @@ public static class ChocolateSyrupMakingSceneBuilder
         var jug = Ingredient(kit, ChocolateSyrupMakingScene.WaterJugName, Pictures + "water-jug", JugAt, new Vector2(150, 190), kit.Canvas, PotName);
         Stream(kit, jug.SceneObject, new Vector2(-62, 80), "water-drop");
 
-        var slot = kit.Group("Chocolate Slot", ChocolateSlot, Vector2.Zero);
-        var chocolate = Ingredient(kit, ChocolateSyrupMakingScene.ChocolateBowlName, Pictures + "chocolate-bowl", new Vector2(ChocolateWaitingX, 0), new Vector2(160, 96), slot, ChocolateSyrupMakingScene.BowlName, PotName);
-        kit.Picture("Chocolate", Pictures + "chocolate", new Vector2(0, 22), chocolate.SceneObject, new Vector2(130, 60));
-        kit.Picture("Chocolate Bowl Front", Pictures + "chocolate-bowl-front", Vector2.Zero, chocolate.SceneObject, new Vector2(160, 96));
-
-        // Tipped 70° at (107, 239), the bowl's lip hangs over the right half of the bowl in the pot: the pieces tumble in.
-        var pieces = new PourStream(0.4f, 18, 270 - 70, 1.2f, 28) { LifetimeMin = 0.62f, LifetimeMax = 0.68f, Spread = 24, SpeedJitter = 0.3f, EndScale = 0.75f }
-            .AddTo(kit.Group("Pieces", new Vector2(-60, 28), Vector2.Zero, chocolate.SceneObject), kit.Sprite(Pictures + "chocolate-piece"));
-        pieces.StartRotationMin = -40;
-        pieces.StartRotationMax = 40;
-        pieces.AngularVelocityMin = -220;
-        pieces.AngularVelocityMax = 220;
-        pieces.EmitRadius = 0.15f;
+        var chocolate = ChocolateBowl(kit);
 
         var milkPack = Ingredient(kit, ChocolateSyrupMakingScene.MilkPackName, "GameImages/Milkshake Making/milk-pack", MilkAt, new Vector2(110, 190), kit.Canvas, ChocolateSyrupMakingScene.BowlName, PotName);
         Stream(kit, milkPack.SceneObject, new Vector2(-40, 88), "milk-drop");
@@ -186,6 +174,28 @@ public static class ChocolateSyrupMakingSceneBuilder
         syrup.SetActive(false);
         kit.Picture("Bowl Front", Pictures + "bowl-front", Vector2.Zero, bowl, BowlSize);
         return bowl;
+    }
+
+    /// <summary>
+    /// The chocolate bowl, waiting off to the right of its counter slot: the bowl, the heap of pieces in it
+    /// ("Chocolate"), the bowl's front over the heap, and the pieces that tumble out when it is tipped.
+    /// </summary>
+    private static Item ChocolateBowl(SceneKit kit)
+    {
+        var slot = kit.Group("Chocolate Slot", ChocolateSlot, Vector2.Zero);
+        var chocolate = Ingredient(kit, ChocolateSyrupMakingScene.ChocolateBowlName, Pictures + "chocolate-bowl", new Vector2(ChocolateWaitingX, 0), new Vector2(160, 96), slot, ChocolateSyrupMakingScene.BowlName, PotName);
+        kit.Picture("Chocolate", Pictures + "chocolate", new Vector2(0, 22), chocolate.SceneObject, new Vector2(130, 60));
+        kit.Picture("Chocolate Bowl Front", Pictures + "chocolate-bowl-front", Vector2.Zero, chocolate.SceneObject, new Vector2(160, 96));
+
+        // Tipped 70° at (107, 239), the bowl's lip hangs over the right half of the bowl in the pot: the pieces tumble in.
+        var pieces = new PourStream(0.4f, 18, 270 - 70, 1.2f, 28) { LifetimeMin = 0.62f, LifetimeMax = 0.68f, Spread = 24, SpeedJitter = 0.3f, EndScale = 0.75f }
+            .AddTo(kit.Group("Pieces", new Vector2(-60, 28), Vector2.Zero, chocolate.SceneObject), kit.Sprite(Pictures + "chocolate-piece"));
+        pieces.StartRotationMin = -40;
+        pieces.StartRotationMax = 40;
+        pieces.AngularVelocityMin = -220;
+        pieces.AngularVelocityMax = 220;
+        pieces.EmitRadius = 0.15f;
+        return chocolate;
     }
 
     /// <summary>
