@@ -37,6 +37,9 @@ public sealed class PointerInput
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Easy carrying: a tap on something draggable picks it up until the next press.</summary>
+    public bool EasyCarry { get; set; }
+
     /// <summary>Last known pointer position in screen pixels.</summary>
     public Vector2 Position { get; private set; }
 

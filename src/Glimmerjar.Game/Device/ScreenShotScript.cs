@@ -7,6 +7,7 @@ using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Device;
 
@@ -47,7 +48,7 @@ public sealed class ScreenShotScript : Component
     /// <summary>Where the last photo was written.</summary>
     public string? LastSavedPath { get; private set; }
 
-    private string PhotoFolder => GameConfig.Current.PhotoFolder ?? Runtime.Platform.PicturesFolder;
+    private string PhotoFolder => PhotoFiles.Folder(Runtime);
 
     public void ScreenshotButtonClicked()
     {
@@ -120,7 +121,7 @@ public sealed class ScreenShotScript : Component
         LastSavedPath = save.Result;
         if (GameConfig.Current.OpenPhotoAfterSave)
         {
-            Runtime.Platform.OpenUrl(save.Result);
+            ExternalLinks.Open(Runtime, save.Result);
         }
 
         ShowToast.ShowIn(Runtime, SavedToast);

@@ -5,6 +5,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Overlay;
 
@@ -79,11 +80,11 @@ public sealed class DialogsScript : Component
         Runtime.Platform.Quit();
     }
 
-    /// <summary>The store's page of this app; also run directly by the rate buttons outside the dialogs.</summary>
+    /// <summary>The store's page of this app, behind the grown-ups' gate; also run directly by the rate buttons outside the dialogs.</summary>
     public void RateClicked()
     {
         OnButtonClick();
-        Runtime.Platform.OpenUrl(GameConfig.Current.RateLink);
+        ExternalLinks.Open(Runtime, GameConfig.Current.RateLink);
     }
 
     public void WatchVideoClicked()
