@@ -2,6 +2,8 @@ using Glimmerjar.Engine.Logging;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Device;
 
 public class ScreenShotScriptTests
@@ -126,6 +128,13 @@ public class ScreenShotScriptTests
         using var stage = new ShotStage();
         GameConfig.Current = GameConfig.Current with { OpenPhotoAfterSave = open };
         stage.Shoot().AwaitSave();
+        stage.Host.Frames(2);
+        Assert.Equal(open, stage.Host.GateOpen());
+        Assert.Empty(stage.Host.Platform.OpenedUrls);
+        if (open)
+        {
+            stage.Host.PassGate();
+        }
 
         var expected = open ? new[] { Path.Combine(stage.Folder, "Glimmerjar03052024140709.png") } : [];
         Assert.Equal(expected, stage.Host.Platform.OpenedUrls);

@@ -162,7 +162,7 @@ public class MainMenuSceneTests : IDisposable
         GameConfig.Current = GameConfig.Current with { PublisherName = publisher };
         var host = Menu();
 
-        host.Click("MoreGamesButton");
+        host.Click("MoreGamesButton").Frame().PassGate();
 
         Assert.Equal(new[] { link }, host.Platform.OpenedUrls);
         Assert.True(Clicked(host));
@@ -173,7 +173,7 @@ public class MainMenuSceneTests : IDisposable
     {
         var host = Menu();
 
-        host.Click("RateButton");
+        host.Click("RateButton").Frame().PassGate();
 
         Assert.Equal(new[] { GameConfig.Current.RateLink }, host.Platform.OpenedUrls);
         Assert.False(host.Require("RateDialog").ActiveSelf);

@@ -38,6 +38,9 @@ public sealed class HouseAds : Component
     /// <summary>The video network.</summary>
     public HouseVideoNetwork Video => video ??= new HouseVideoNetwork(this);
 
+    /// <summary>Loads asked of the service so far, of every format.</summary>
+    public int LoadsAsked => requestCounts.Values.Sum();
+
     /// <summary>Full-screen adverts shown so far, for tests and the demo.</summary>
     public int FullScreenShows { get; private set; }
 
