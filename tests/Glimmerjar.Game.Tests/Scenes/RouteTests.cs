@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
+using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
@@ -21,17 +22,20 @@ public class RouteTests : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    public static TheoryData<string, string, string> Routes => new()
+    /// <summary>Flavour, shake scene, blender, and whether a grown-up switched the house adverts off.</summary>
+    public static TheoryData<string, string, string, bool> Routes => new()
     {
-        { "Vanilla", SceneNames.VanillaShake, BlenderBuilder.AutomaticName },
-        { "Rainbow", SceneNames.RainbowShake, BlenderBuilder.ManualName },
+        { "Vanilla", SceneNames.VanillaShake, BlenderBuilder.AutomaticName, false },
+        { "Rainbow", SceneNames.RainbowShake, BlenderBuilder.ManualName, false },
+        { "Vanilla", SceneNames.VanillaShake, BlenderBuilder.AutomaticName, true },
     };
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, string blender)
+    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, string blender, bool adsOff)
     {
         var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.AdsOff, adsOff ? 1 : 0);
         host.Load(host.Runtime.Catalog[0].Name);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f, "the main menu");
         host.Advance(1f);
@@ -93,6 +97,14 @@ public class RouteTests : IDisposable
             new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring },
             host.LoadedScenes);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        if (adsOff)
+        {
+            // The same scenes and the same asks of the facade, but nothing reaches the advert service:
+            // no banner, and no interstitial or native advert to show, as each needs a load first.
+            Assert.Equal(0, host.Service().LoadsAsked);
+            Assert.Equal(0, host.Service().FullScreenShows);
+            Assert.Null(host.Require<PelagoScript>("AdsManager").bannerView);
+        }
     }
 
     private static void CloseAnyAdvert(HeadlessHost host)

@@ -80,8 +80,19 @@ public sealed class HouseAds : Component
     internal void Later(float seconds, Action action) =>
         Runtime.Tweens.DelayedCall(seconds, action, tiedTo: SceneObject).Unscaled().Exempt();
 
-    /// <summary>Answers a load after the latency: an advert, or the failure message ("No fill" unless set).</summary>
-    internal void Load(AdFormat format, Action<HouseAdvert> filled, Action<string> failed) =>
+    /// <summary>
+    /// Answers a load after the latency: an advert, or the failure message ("No fill" unless set).
+    /// With house adverts switched off by a grown-up nothing is asked and nothing answers, as with a
+    /// network that is not there (a failure would only start the networks' retries).
+    /// </summary>
+    internal void Load(AdFormat format, Action<HouseAdvert> filled, Action<string> failed)
+    {
+        if (!GrownUpSettings.AdsOn(Runtime.Settings))
+        {
+            Log.Debug($"House adverts are off: no {format} is loaded.");
+            return;
+        }
+
         Later(Settings.Latency, () =>
         {
             if (Fills(format))
@@ -93,6 +104,7 @@ public sealed class HouseAds : Component
                 failed(Settings.FailureMessage);
             }
         });
+    }
 
     internal void OnFullScreenShown()
     {
