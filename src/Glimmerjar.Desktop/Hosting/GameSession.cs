@@ -27,6 +27,7 @@ public sealed class GameSession : IDisposable
             Game.Ads.House.AdsSettings.Current = options.Ads;
         }
 
+        GrownUpSettings.EasyCarryForRun = options.EasyCarry;
         DataFolder = DataFolders.SettingsFolder(options.DataDir);
         Log = LogSetup.Create(DataFolder);
         Assets = new AssetFolder(assetsRoot, Log);

@@ -136,10 +136,10 @@ public sealed class Sfx : Component
         }
     }
 
-    /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel, and the grown-ups' volumes hold.</summary>
+    /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel; every scene has one, so the grown-ups' choices are applied here.</summary>
     protected override void OnSceneStart()
     {
         audioSource = SceneObject.GetComponent<AudioSource>();
-        AudioMix.Apply(Runtime);
+        GrownUpSettings.Apply(Runtime);
     }
 }

@@ -52,6 +52,7 @@ public sealed class ScreenShotScript : Component
 
     public void ScreenshotButtonClicked()
     {
+        Runtime.Pointer.DropCarried();
         sfx?.PlaySoundEffect(cameraSound);
         SceneObject.SetActive(true);
         StartRoutine(Capture());

@@ -87,14 +87,11 @@ public sealed class GrownUpsCorner : Component
                 }
 
                 break;
-            case SettingsKeys.MusicVolume or SettingsKeys.EffectsVolume or SettingsKeys.VoiceVolume:
-                AudioMix.Apply(Runtime);
+            case SettingsKeys.MusicVolume or SettingsKeys.EffectsVolume or SettingsKeys.VoiceVolume or SettingsKeys.EasyCarry:
+                GrownUpSettings.Apply(Runtime);
                 break;
             case SettingsKeys.AdsOff:
                 Runtime.Find("AdsManager")?.GetComponent<AdsManager>()?.ApplyAdsSwitch();
-                break;
-            case SettingsKeys.EasyCarry:
-                Runtime.Pointer.EasyCarry = value == 1;
                 break;
         }
 

@@ -74,6 +74,7 @@ public sealed class GrownUpsGate : Component
         }
 
         waiting = passed;
+        Runtime.Pointer.DropCarried();
 
         // Made persistent again to be the last root: drawn over, and pressed before, everything else.
         Runtime.MakePersistent(SceneObject);

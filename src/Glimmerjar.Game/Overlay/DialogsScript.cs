@@ -108,6 +108,7 @@ public sealed class DialogsScript : Component
             return; // this scene's data has no such dialog
         }
 
+        Runtime.Pointer.DropCarried();
         Runtime.Audio.Paused = true;
         visibleDialog?.SetActive(false);
         dialog.SetActive(true);

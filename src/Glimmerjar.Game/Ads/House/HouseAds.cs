@@ -108,6 +108,7 @@ public sealed class HouseAds : Component
 
     internal void OnFullScreenShown()
     {
+        Runtime.Pointer.DropCarried();
         FullScreenShows++;
         IsShowingFullScreen = true;
     }
