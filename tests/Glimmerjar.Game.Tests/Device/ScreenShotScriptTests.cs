@@ -88,6 +88,24 @@ public class ScreenShotScriptTests
     }
 
     [Fact]
+    public void A_tap_beside_the_preview_closes_it_as_its_close_button_does_and_a_tap_on_the_photo_does_not()
+    {
+        using var stage = new ShotStage();
+        var closed = 0;
+        stage.Script.OnCrossClicked += () => closed++;
+        stage.Shoot().AwaitSave();
+        stage.Host.Advance(1.2f);
+
+        stage.Host.Click("Photo").Frame();
+        Assert.True(stage.Stuff.ActiveSelf);
+
+        stage.Host.ClickAt(new System.Numerics.Vector2(8, 8)).Frame();
+        Assert.False(stage.Stuff.ActiveSelf);
+        Assert.Equal(1f, stage.Host.Runtime.Clock.TimeScale);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void Closing_within_the_first_second_leaves_no_freeze_behind()
     {
         using var stage = new ShotStage();
