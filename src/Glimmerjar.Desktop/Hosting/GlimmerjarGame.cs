@@ -30,6 +30,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly int? frameLimit;
     private readonly Game.Dev.Autoplay? demo;
     private FrameRenderer? renderer;
+    private HandCursor? cursor;
     private long lastFrame;
     private int frames;
     private int targetRate;
@@ -90,6 +91,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
+        cursor = new HandCursor(GraphicsDevice, session.Assets, rasterizer, session.Log);
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
         Runtime.Resources.Warmer = renderer.Warmer;
         UpdatePlatformSize();
@@ -100,6 +102,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         renderer?.Dispose();
+        cursor?.Dispose();
         workers.Dispose();
         base.UnloadContent();
     }
@@ -125,6 +128,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         keys.Apply(Keyboard.GetState());
 
         Runtime.Update(dt);
+        cursor?.Apply(Runtime, window.Viewport);
         session.Platform.FlushWarnings();
         ApplyFrameRate();
 

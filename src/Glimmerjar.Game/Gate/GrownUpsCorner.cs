@@ -30,7 +30,7 @@ public sealed class GrownUpsCorner : Component
     /// <summary>Raised once when the corner closes, for the menu to show its switches anew.</summary>
     public event Action? Closed;
 
-    public static bool IsShowing(GameRuntime runtime) => runtime.Find(ObjectName) != null;
+    public static bool IsShowing(GameRuntime runtime) => GrownUpsScreens.IsShowing(runtime, ObjectName);
 
     /// <summary>Opens the corner with the pass the gate gave; the pass opens the photo folder and is spent when the corner closes.</summary>
     public static GrownUpsCorner? Open(GameRuntime runtime, GatePass pass)

@@ -61,7 +61,7 @@ public sealed class GrownUpsGate : Component
     }
 
     /// <summary>Whether the game's gate is showing now.</summary>
-    public static bool IsShowing(GameRuntime runtime) => runtime.Find(ObjectName) != null;
+    public static bool IsShowing(GameRuntime runtime) => GrownUpsScreens.IsShowing(runtime, ObjectName);
 
     /// <summary>Puts the gate in front of <paramref name="passed"/>, which runs only after the right answer.</summary>
     public static void Ask(GameRuntime runtime, Action<GatePass> passed) => Of(runtime)?.Open(passed);
