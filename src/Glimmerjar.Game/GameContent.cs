@@ -22,8 +22,6 @@ public static class GameContent
         }
 
         catalog.Add(SceneNames.Pouring, Scenes.Pouring.PouringSceneBuilder.Build);
-        catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
-        catalog.Add(Dev.OverlayPlaygroundBuilder.SceneName, Dev.OverlayPlaygroundBuilder.Build);
         return catalog;
     }
 

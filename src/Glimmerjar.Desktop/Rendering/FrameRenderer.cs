@@ -40,12 +40,9 @@ public sealed class FrameRenderer : IDisposable
             texts,
             new ParticleDrawer(Sprites, shapes));
         toasts = new ToastDrawer(texts, shapes);
-        Warmer = new PictureWarmer(Sprites, assets.Root, log);
     }
 
     public SpriteTextureCache Sprites { get; }
-
-    public PictureWarmer Warmer { get; }
 
     public int DrawnCount => scene.DrawnCount;
 
@@ -61,6 +58,7 @@ public sealed class FrameRenderer : IDisposable
         batch.Begin(viewport);
         batch.SpriteBatch.Draw(shapes.Pixel, new Rectangle(0, 0, viewport.Width, viewport.Height), CanvasColor);
         scene.Draw(runtime, batch, view);
+        texts.WarmStep(batch.SpriteBatch, view.PixelsPerCanvasUnit);
         batch.End();
     }
 
@@ -77,8 +75,8 @@ public sealed class FrameRenderer : IDisposable
         batch.End();
     }
 
-    /// <summary>Loads the fonts now rather than in the first frame that shows text.</summary>
-    public void LoadFonts() => texts.Load();
+    /// <summary>Loads the fonts and makes their glyph atlases now rather than in the first frame that shows text.</summary>
+    public void LoadFonts() => texts.CreateAtlases(batch.SpriteBatch);
 
     public void Dispose()
     {

@@ -117,16 +117,6 @@ public sealed class PointerInput
         SceneObject? hit = null;
         runtime.VisitReverseDrawOrder(obj =>
         {
-            if (hit != null)
-            {
-                return false;
-            }
-
-            if (!obj.ActiveInHierarchy)
-            {
-                return false;
-            }
-
             if (IsTarget(obj, world))
             {
                 hit = obj;

@@ -12,14 +12,11 @@ public static class GrownUpSettings
     /// <summary>Volume steps are 0 (silent) to this (full); full is the default.</summary>
     public const int LoudestStep = 3;
 
-    /// <summary>Easy carrying turned on for this run only (the desktop's --easy-carry), whatever is stored.</summary>
-    public static bool EasyCarryForRun { get; set; }
-
     /// <summary>The stored choices that live in the engine: the three volumes and the pointer's easy carrying.</summary>
     public static void Apply(GameRuntime runtime)
     {
         AudioMix.Apply(runtime);
-        runtime.Pointer.EasyCarry = EasyCarryForRun || EasyCarry(runtime.Settings);
+        runtime.Pointer.EasyCarry = runtime.Services.Get<RunChoices>()?.EasyCarry == true || EasyCarry(runtime.Settings);
     }
 
     public static int VolumeStep(SettingsStore settings, string key)

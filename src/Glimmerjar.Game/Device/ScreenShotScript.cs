@@ -120,7 +120,7 @@ public sealed class ScreenShotScript : Component
         }
 
         LastSavedPath = save.Result;
-        if (GameConfig.Current.OpenPhotoAfterSave)
+        if (Runtime.Config().OpenPhotoAfterSave)
         {
             ExternalLinks.Open(Runtime, save.Result);
         }

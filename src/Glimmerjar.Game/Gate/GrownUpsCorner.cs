@@ -19,6 +19,9 @@ public sealed class GrownUpsCorner : Component
     public const string TemplatePath = "Prefabs/Grown-ups Corner";
     public const string ObjectName = "Grown-ups Corner";
 
+    /// <summary>The persistent background music the main menu makes.</summary>
+    private const string MusicObject = "Music";
+
     public List<CornerChoice> choices = new();
     public Sprite? chipSprite;
     public Sprite? chosenSprite;
@@ -76,7 +79,7 @@ public sealed class GrownUpsCorner : Component
         switch (key)
         {
             case SettingsKeys.Mfx:
-                var music = Runtime.FindWithTag(Flow.MainMenuScene.MusicTag)?.GetComponent<AudioSource>();
+                var music = Runtime.Find(MusicObject)?.GetComponent<AudioSource>();
                 if (value != 0)
                 {
                     music?.Stop();

@@ -3,7 +3,6 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Gate;
@@ -39,7 +38,7 @@ public static class GrownUpsCornerBuilder
         corner.chosenSprite = kit.Sprite(Pictures + "chip-on");
 
         var dim = kit.Cover("Corner Dim", "GameImages/Dialogs/dim", root, blocksPresses: true);
-        dim.GetComponent<Image>()!.Color = DialogsBuilder.DimTint;
+        dim.GetComponent<Image>()!.Color = GrownUpsGateBuilder.DimTint;
         var panel = kit.Image("Corner Panel", Pictures + "corner-panel", Vector2.Zero, dim);
         Label(kit, "Corner Title", "For grown-ups", new Vector2(0, 345), new Vector2(440, 56), 38, panel, TextAlignment.Center);
         kit.Button(CloseName, "GameImages/Overlay/close", new Vector2(250, 362), corner.CloseClicked, panel, new Vector2(76, 76));

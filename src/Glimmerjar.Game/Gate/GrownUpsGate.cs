@@ -31,7 +31,6 @@ public sealed class GrownUpsGate : Component
     public int wrongInARow;
 
     private Action<GatePass>? waiting;
-    private bool audioWasPaused;
     private double lockedUntil = double.NegativeInfinity;
     private GameRuntime? subscribedTo;
 
@@ -78,8 +77,7 @@ public sealed class GrownUpsGate : Component
 
         // Made persistent again to be the last root: drawn over, and pressed before, everything else.
         Runtime.MakePersistent(SceneObject);
-        audioWasPaused = Runtime.Audio.Paused;
-        Runtime.Audio.Paused = true;
+        Runtime.Audio.Hold(this);
 
         var locked = IsLocked;
         answers?.SetActive(!locked);
@@ -176,6 +174,6 @@ public sealed class GrownUpsGate : Component
         waiting = null;
         Question = null;
         SceneObject.SetActive(false);
-        Runtime.Audio.Paused = audioWasPaused;
+        Runtime.Audio.Release(this);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Gate;
@@ -17,6 +16,9 @@ public static class GrownUpsGateBuilder
     public const string AnswerPrefix = "Gate Answer ";
     public const string CloseName = "Gate Close";
 
+    /// <summary>The black square shades what is below at half strength, as the dialogs do.</summary>
+    public static readonly Color DimTint = Color.White.WithAlpha(0.5f);
+
     private const string Pictures = "GameImages/Gate/";
     private const float AnswerStep = 118f;
     private static readonly Color Ink = Color.FromHex("#4a2c2a");
@@ -28,7 +30,7 @@ public static class GrownUpsGateBuilder
         var gate = root.AddComponent<GrownUpsGate>();
 
         var dim = kit.Cover("Gate Dim", "GameImages/Dialogs/dim", root, blocksPresses: true);
-        dim.GetComponent<Image>()!.Color = DialogsBuilder.DimTint;
+        dim.GetComponent<Image>()!.Color = DimTint;
 
         var panel = kit.Image("Gate Panel", "GameImages/Dialogs/panel", Vector2.Zero, dim, new Vector2(560, 500));
         kit.Picture("Gate Lock", Pictures + "lock", new Vector2(0, 128), panel, new Vector2(104, 120));

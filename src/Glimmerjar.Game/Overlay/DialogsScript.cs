@@ -55,7 +55,7 @@ public sealed class DialogsScript : Component
             return; // a check is under way; it answers for the latest offer
         }
 
-        var config = GameConfig.Current;
+        var config = Runtime.Config();
         internetCheck = InternetProbe.IsReachableAsync(config.ProbeAddress, config.ProbeTimeout);
         StartRoutine(OfferWhenChecked(internetCheck));
     }
@@ -84,7 +84,7 @@ public sealed class DialogsScript : Component
     public void RateClicked()
     {
         OnButtonClick();
-        ExternalLinks.Open(Runtime, GameConfig.Current.RateLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().RateLink);
     }
 
     public void WatchVideoClicked()
@@ -109,7 +109,7 @@ public sealed class DialogsScript : Component
         }
 
         Runtime.Pointer.DropCarried();
-        Runtime.Audio.Paused = true;
+        Runtime.Audio.Hold(this);
         visibleDialog?.SetActive(false);
         dialog.SetActive(true);
         visibleDialog = dialog;
@@ -118,7 +118,7 @@ public sealed class DialogsScript : Component
     private void OnButtonClick()
     {
         Time.TimeScale = 1f;
-        Runtime.Audio.Paused = false;
+        Runtime.Audio.Release(this);
         visibleDialog?.SetActive(false);
     }
 

@@ -35,7 +35,7 @@ public sealed class MoreGamesScript : Component
     {
         sfx?.PlayButtonSound();
         moreGamesUI?.SetActive(true);
-        ExternalLinks.Open(Runtime, GameConfig.Current.MoreGamesLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().MoreGamesLink);
     }
 
     public void GameClicked(string link)

@@ -10,13 +10,8 @@ using Glimmerjar.Game.Tests.Fixtures;
 namespace Glimmerjar.Game.Tests.Gate;
 
 /// <summary>The grown-ups' corner of the main menu: reached only through the gate, every choice stored and applied at once.</summary>
-public class GrownUpsCornerTests : IDisposable
+public class GrownUpsCornerTests
 {
-    public void Dispose()
-    {
-        GameConfig.Reset();
-        GC.SuppressFinalize(this);
-    }
 
     [Theory]
     [InlineData(Answer.Wrong)]
@@ -106,10 +101,9 @@ public class GrownUpsCornerTests : IDisposable
     public void The_photo_folder_is_shown_and_opened_from_here_only_while_the_corner_is_open()
     {
         var folder = Path.Combine(Path.GetTempPath(), "glimmerjar-corner-" + Guid.NewGuid().ToString("N"));
-        GameConfig.Current = GameConfig.Current with { PhotoFolder = folder };
         try
         {
-            var host = Corner();
+            var host = Corner(h => h.Runtime.Services.Set(GameConfig.Default with { PhotoFolder = folder }));
             var corner = host.Require<GrownUpsCorner>(GrownUpsCorner.ObjectName);
             Assert.Equal(folder, corner.folderText!.Content);
 
@@ -155,9 +149,10 @@ public class GrownUpsCornerTests : IDisposable
 
     private static HeadlessHost Menu() => GameHost.Start(SceneNames.MainMenu).Frame().Advance(0.6f);
 
-    private static HeadlessHost Corner()
+    private static HeadlessHost Corner(Action<HeadlessHost>? configure = null)
     {
         var host = Menu();
+        configure?.Invoke(host);
         host.Click(MainMenuSceneBuilder.GrownUpsButton).Frame().PassGate();
         Assert.True(GrownUpsCorner.IsShowing(host.Runtime));
         return host;

@@ -8,24 +8,19 @@ using Glimmerjar.Game.Tests.Fixtures;
 namespace Glimmerjar.Game.Tests.Gate;
 
 /// <summary>Every way out of the game waits behind the grown-ups' gate, and only its right answer lets it through.</summary>
-public class GrownUpsGateTests : IDisposable
+public class GrownUpsGateTests
 {
-    public void Dispose()
-    {
-        GameConfig.Reset();
-        GC.SuppressFinalize(this);
-    }
 
     /// <summary>Each action that leaves the game: the scene it is in, how it is pressed, and where it goes.</summary>
     private static readonly Dictionary<string, (string Scene, Action<HeadlessHost> Press, Func<string> Link)> Actions = new()
     {
-        ["overlay rate"] = (OverlayPlaygroundBuilder.SceneName, h => OpenMenu(h).Click("Rate Button"), () => GameConfig.Current.RateLink),
-        ["overlay like"] = (OverlayPlaygroundBuilder.SceneName, h => OpenMenu(h).Click("Like Button"), () => GameConfig.Current.SocialPage),
-        ["rate dialog yes"] = (OverlayPlaygroundBuilder.SceneName, h => h.Click("Dev Rate dialog").Frame().Click("Rate Yes"), () => GameConfig.Current.RateLink),
-        ["more-games search"] = (OverlayPlaygroundBuilder.SceneName, h => h.Click("More Games Button"), () => GameConfig.Current.MoreGamesLink),
-        ["more-games entry"] = (OverlayPlaygroundBuilder.SceneName, OpenGameEntry, () => GameConfig.Current.StoreAddress + "/store/apps/details?id=com.glimmerjar.pizza"),
-        ["main menu more games"] = (SceneNames.MainMenu, h => h.Click("MoreGamesButton"), () => GameConfig.Current.MoreGamesLink),
-        ["main menu rate"] = (SceneNames.MainMenu, h => h.Click("RateButton"), () => GameConfig.Current.RateLink),
+        ["overlay rate"] = (OverlayPlaygroundBuilder.SceneName, h => OpenMenu(h).Click("Rate Button"), () => GameConfig.Default.RateLink),
+        ["overlay like"] = (OverlayPlaygroundBuilder.SceneName, h => OpenMenu(h).Click("Like Button"), () => GameConfig.Default.SocialPage),
+        ["rate dialog yes"] = (OverlayPlaygroundBuilder.SceneName, h => h.Click("Dev Rate dialog").Frame().Click("Rate Yes"), () => GameConfig.Default.RateLink),
+        ["more-games search"] = (OverlayPlaygroundBuilder.SceneName, h => h.Click("More Games Button"), () => GameConfig.Default.MoreGamesLink),
+        ["more-games entry"] = (OverlayPlaygroundBuilder.SceneName, OpenGameEntry, () => GameConfig.Default.StoreAddress + "/store/apps/details?id=com.glimmerjar.pizza"),
+        ["main menu more games"] = (SceneNames.MainMenu, h => h.Click("MoreGamesButton"), () => GameConfig.Default.MoreGamesLink),
+        ["main menu rate"] = (SceneNames.MainMenu, h => h.Click("RateButton"), () => GameConfig.Default.RateLink),
     };
 
     public static TheoryData<string, Answer> EveryActionAndAnswer()
@@ -98,7 +93,7 @@ public class GrownUpsGateTests : IDisposable
         Assert.True(gate.IsLocked);
         host.Advance(1.1f);
         OpenGate(host).AnswerGate(Answer.Right);
-        Assert.Equal([GameConfig.Current.RateLink], host.Platform.OpenedUrls);
+        Assert.Equal([GameConfig.Default.RateLink], host.Platform.OpenedUrls);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class DialogsScriptTests
     {
         var host = DialogStage.Start();
         host.Dialogs().Pause();
-        host.Runtime.Audio.Paused = true;
+        host.Runtime.Audio.Hold(host.Dialogs());
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
 
         host.Dialogs().NoClicked();
@@ -77,7 +77,7 @@ public class DialogsScriptTests
     {
         var host = DialogStage.Start();
         host.Dialogs().Pause();
-        host.Runtime.Audio.Paused = true;
+        host.Runtime.Audio.Hold(host.Dialogs());
 
         host.Dialogs().RateClicked();
 
@@ -141,7 +141,7 @@ public class DialogsScriptTests
     {
         using var web = behaviour is { } b ? new LocalWeb(b) : null;
         var host = DialogStage.Start();
-        GameConfig.Current = GameConfig.Current with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) };
+        host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) });
         var watch = Stopwatch.StartNew();
         var frames = host.Runtime.Clock.FrameCount;
 
@@ -153,7 +153,6 @@ public class DialogsScriptTests
         Assert.False(host.Audio.GloballyPaused);
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2.5);
         Assert.True(host.Runtime.Clock.FrameCount - frames > 1, "the frames went on while the probe waited");
-        GameConfig.Reset();
     }
 
     [Fact]
@@ -161,7 +160,7 @@ public class DialogsScriptTests
     {
         using var web = new LocalWeb(LocalWeb.Behaviour.Answer);
         var host = DialogStage.Start(withAds: true);
-        GameConfig.Current = GameConfig.Current with { ProbeAddress = web.Address };
+        host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web.Address });
         Action reward = () => { };
 
         host.Dialogs().ShowWatchVideoDialog(reward);
@@ -176,7 +175,6 @@ public class DialogsScriptTests
         Assert.Empty(host.Visible());
         Assert.Contains("ShowStrataAd", host.Ads().Requests);
         Assert.Same(reward, host.Ads().onVideoSuccessEvent);
-        GameConfig.Reset();
     }
 
     [Fact]

@@ -297,7 +297,7 @@ public class SettingsButtonTests
         settings.FBLikeClicked();
         host.Frame().PassGate();
 
-        Assert.Equal([GameConfig.Current.RateLink, GameConfig.Current.SocialPage], host.Platform.OpenedUrls);
+        Assert.Equal([GameConfig.Default.RateLink, GameConfig.Default.SocialPage], host.Platform.OpenedUrls);
         Assert.Equal(4, host.Clicks());
     }
 

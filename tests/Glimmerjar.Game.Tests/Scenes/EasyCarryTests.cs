@@ -14,39 +14,42 @@ public class EasyCarryTests
     private const string Milk = "Milk Pack";
 
     /// <summary>The vanilla scene with the automatic blender chosen and the milk ready; a second scene manager notes the item messages.</summary>
-    private static (HeadlessHost Host, MilkshakePlayer Play, RecordingSceneManager Journal) Start(int easyCarry)
+    private static (HeadlessHost Host, MilkshakeMakingScene Script, RecordingSceneManager Journal) Start(int easyCarry)
     {
         var host = GameHost.Create();
         host.Settings.SetInt(SettingsKeys.EasyCarry, easyCarry);
-        host.Load(SceneNames.VanillaShake);
-        var play = new MilkshakePlayer(host).Choose(BlenderBuilder.AutomaticName);
-        play.WaitUntilDraggable(Milk);
-        host.Advance(1f);
+        host.Load(SceneNames.VanillaShake).Frame();
+        var script = host.Require<MilkshakeMakingScene>("SceneManager");
+        host.ClickAt(host.ScreenOf(host.Require(BlenderBuilder.AutomaticName).Transform.Find("Base")!.Owner));
+        host.AdvanceUntil(() => script.Step == MilkshakeMakingStep.WaitingForIngredient, 5f, "the ingredients");
+        host.AdvanceUntil(() => host.Require<Item>(Milk).canDrag, 5f, "the milk").Advance(1f);
         var journal = host.Require("SceneManager").AddComponent<RecordingSceneManager>();
-        return (host, play, journal);
+        return (host, script, journal);
     }
 
-    private static Vector2 Jar(MilkshakePlayer play) => play.Host.ScreenOf(play.Machine.Transform.Find(BlenderBuilder.JarTargetName)!.Owner);
+    private static Vector2 Jar(HeadlessHost host, MilkshakeMakingScene script) =>
+        host.ScreenOf(script.selectedMachine!.Transform.Find(BlenderBuilder.JarTargetName)!.Owner);
 
     [Fact]
     public void A_tap_on_the_milk_and_a_tap_on_the_jar_do_what_a_drag_does()
     {
-        var (dragHost, dragPlay, dragJournal) = Start(easyCarry: 0);
-        dragPlay.DropOnJar(Milk);
-        dragHost.AdvanceUntil(() => !dragPlay.Script.isAddingIng, 10f, "the pour");
+        var (dragHost, dragScript, dragJournal) = Start(easyCarry: 0);
+        dragHost.Press(Milk).DragTo(Jar(dragHost, dragScript), steps: 8).Advance(0.2f).ReleaseAt(dragHost.Runtime.Pointer.Position);
+        dragHost.AdvanceUntil(() => !dragScript.isAddingIng, 10f, "the pour");
 
-        var (host, play, journal) = Start(easyCarry: 1);
+        var (host, script, journal) = Start(easyCarry: 1);
         host.Click(Milk).Advance(0.3f);
         var milk = host.Require<Item>(Milk);
         Assert.True(milk.isHoldingItem);
         Assert.True(host.Runtime.Pointer.IsCarrying);
-        host.ClickAt(Jar(play));
-        host.AdvanceUntil(() => !play.Script.isAddingIng, 10f, "the pour");
+        host.ClickAt(Jar(host, script));
+        host.AdvanceUntil(() => !script.isAddingIng, 10f, "the pour");
 
         Assert.Equal(["SetSelectedItem", "ItemOnTriggerEnter " + BlenderBuilder.JarTargetName], dragJournal.Received.Take(2));
         Assert.Equal(dragJournal.Received, journal.Received);
-        Assert.Equal(dragPlay.Script.recipe.count, play.Script.recipe.count);
-        Assert.Equal(Draggable(dragPlay), Draggable(play));
+        Assert.Equal(dragScript.recipe.count, script.recipe.count);
+        Assert.Equal(dragScript.Step, script.Step);
+        Assert.Equal(Draggable(dragScript), Draggable(script));
         Assert.False(milk.canDrag);
         Assert.False(host.Runtime.Pointer.IsHolding);
         Assert.Equal(
@@ -54,8 +57,8 @@ public class EasyCarryTests
             host.Audio.Started.Select(e => e.Clip).Where(c => c != "Sounds/click"));
     }
 
-    private static string[] Draggable(MilkshakePlayer play) =>
-        play.Script.recipe.ingredients.Where(i => i.canDrag).Select(i => i.SceneObject.Name).ToArray();
+    private static string[] Draggable(MilkshakeMakingScene script) =>
+        script.recipe.ingredients.Where(i => i.canDrag).Select(i => i.SceneObject.Name).ToArray();
 
     public static TheoryData<string> WaysHome => ["tap elsewhere", "focus loss", "dialog", "easy carrying off"];
 
@@ -63,7 +66,7 @@ public class EasyCarryTests
     [MemberData(nameof(WaysHome))]
     public void A_carried_ingredient_goes_home(string way)
     {
-        var (host, play, journal) = Start(easyCarry: 1);
+        var (host, script, journal) = Start(easyCarry: 1);
         var milk = host.Require<Item>(Milk);
         var home = milk.Transform.Position;
         host.Click(Milk).MoveTo(host.ScreenOf(new Vector2(-2.5f, -1.5f))).Advance(0.2f);
@@ -80,7 +83,7 @@ public class EasyCarryTests
                 host.Runtime.SetApplicationPaused(false);
                 break;
             case "dialog":
-                play.Overlay.dialogs!.ShowMainMenuDialog();
+                script.settingsButton!.dialogs!.ShowMainMenuDialog();
                 break;
             default:
                 host.Settings.SetInt(SettingsKeys.EasyCarry, 0);

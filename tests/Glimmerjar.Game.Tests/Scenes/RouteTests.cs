@@ -1,9 +1,9 @@
-using System.Numerics;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
@@ -14,25 +14,19 @@ using Glimmerjar.Game.Toolkit;
 namespace Glimmerjar.Game.Tests.Scenes;
 
 /// <summary>Whole routes as a child plays them, from the first scene to the pour and the way to decorating.</summary>
-public class RouteTests : IDisposable
+public class RouteTests
 {
-    public void Dispose()
-    {
-        AdsSettings.Current = AdsSettings.Default;
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>Flavour, shake scene, blender, and whether a grown-up switched the house adverts off.</summary>
-    public static TheoryData<string, string, string, bool> Routes => new()
+    public static TheoryData<string, string, BlenderChoice, bool> Routes => new()
     {
-        { "Vanilla", SceneNames.VanillaShake, BlenderBuilder.AutomaticName, false },
-        { "Rainbow", SceneNames.RainbowShake, BlenderBuilder.ManualName, false },
-        { "Vanilla", SceneNames.VanillaShake, BlenderBuilder.AutomaticName, true },
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic, false },
+        { "Rainbow", SceneNames.RainbowShake, BlenderChoice.Manual, false },
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic, true },
     };
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, string blender, bool adsOff)
+    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, BlenderChoice blender, bool adsOff)
     {
         var host = GameHost.Create();
         host.Settings.SetInt(SettingsKeys.AdsOff, adsOff ? 1 : 0);
@@ -56,25 +50,11 @@ public class RouteTests : IDisposable
         Assert.False(Constants.showAdOnLoad);
         CloseAnyAdvert(host);
 
-        var variant = ShakeVariant.All.Single(v => v.SceneName == shakeScene);
-        var play = new MilkshakePlayer(host).Choose(blender);
-        play.AddAll(variant);
-        host.AdvanceUntil(() => play.Machine.Transform.Find("Lid")!.Owner.ActiveSelf, 10f, "the lid");
-        host.Advance(1.2f);
-        if (blender == BlenderBuilder.AutomaticName)
-        {
-            play.PressPower();
-            host.Advance(8.2f);
-            play.PressPower();
-        }
-        else
-        {
-            host.Press("Handle").Advance(8.2f).ReleaseAt(host.Runtime.Pointer.Position);
-        }
-
-        host.AdvanceUntil(() => play.NextShown, 4f, "the next button");
+        var maker = host.Drive<MilkshakeAutoplayer>(blender);
+        host.AdvanceUntil(() => maker.Finished, 90f, "the next button");
+        Assert.Equal(maker.BlenderName, host.Require<MilkshakeMakingScene>("SceneManager").selectedMachine!.Name);
         var interstitialsInShake = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
-        host.ClickAt(host.ScreenOf(play.Overlay.nextButton!)).Frame();
+        host.ClickAt(host.ScreenOf(host.Require<MilkshakeMakingScene>("SceneManager").settingsButton!.nextButton!)).Frame();
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
         Assert.Equal(SceneNames.Pouring, Constants.sceneToLoad);
 
@@ -84,10 +64,9 @@ public class RouteTests : IDisposable
         host.Advance(0.5f);
         Assert.True(host.Require(PouringScene.JugName).Transform.Find(flavourButton)!.Owner.ActiveSelf);
 
-        host.Press(PouringScene.JugName);
-        host.DragTo(host.ScreenOf(host.Require("Glass Back")) + new Vector2(0, 150), steps: 10);
-        host.ReleaseAt(host.Runtime.Pointer.Position);
-        host.AdvanceUntil(() => pour.settingsButton!.nextButton!.ActiveSelf, 10f, "the pouring scene's next button");
+        var pourer = host.Drive<PouringAutoplayer>();
+        host.AdvanceUntil(() => pourer.Finished, 20f, "the pouring scene's next button");
+        Assert.True(pour.settingsButton!.nextButton!.ActiveSelf);
 
         Assert.Equal(SceneNames.Decoration, pour.settingsButton!.nextScene);
         Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
