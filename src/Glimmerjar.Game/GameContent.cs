@@ -34,6 +34,8 @@ public static class GameContent
         templates.Add(Overlay.DialogsBuilder.TemplatePath, Overlay.DialogsBuilder.BuildTemplate);
         templates.Add(MainMenuScene.MusicTemplate, MainMenuSceneBuilder.BuildMusic);
         Scenes.StrawberryCutting.StrawberryCuttingTemplates.AddTo(templates);
+        templates.Add(Gate.GrownUpsGate.TemplatePath, Gate.GrownUpsGateBuilder.BuildTemplate);
+        templates.Add(Gate.GrownUpsCorner.TemplatePath, Gate.GrownUpsCornerBuilder.BuildTemplate);
         return templates;
     }
 }

@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>How the house adverts load and fill; null keeps the game's defaults.</summary>
     public Game.Ads.House.AdsSettings? Ads { get; init; }
 
+    /// <summary>Easy carrying for this run, whatever the grown-ups' corner stored.</summary>
+    public bool EasyCarry { get; init; }
+
     public bool Bench { get; init; }
 
     /// <summary>Debug messages go to the log file too.</summary>

@@ -16,6 +16,9 @@ public static class PhotoFiles
 
     private const int MaxSameSecond = 1000;
 
+    /// <summary>Where this run saves photos: the configured folder, else the platform's pictures folder.</summary>
+    public static string Folder(Glimmerjar.Engine.Core.GameRuntime runtime) => runtime.Config().PhotoFolder ?? runtime.Platform.PicturesFolder;
+
     public static string BaseName(DateTime localTime) => Prefix + localTime.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     /// <summary>

@@ -8,6 +8,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Device;
 
@@ -49,10 +50,11 @@ public sealed class ScreenShotScript : Component
     /// <summary>Where the last photo was written.</summary>
     public string? LastSavedPath { get; private set; }
 
-    private string PhotoFolder => Runtime.Config().PhotoFolder ?? Runtime.Platform.PicturesFolder;
+    private string PhotoFolder => PhotoFiles.Folder(Runtime);
 
     public void ScreenshotButtonClicked()
     {
+        Runtime.Pointer.DropCarried();
         sfx?.PlaySoundEffect(cameraSound);
         SceneObject.SetActive(true);
         StartRoutine(Capture());
@@ -131,7 +133,7 @@ public sealed class ScreenShotScript : Component
         LastSavedPath = save.Result;
         if (Runtime.Config().OpenPhotoAfterSave)
         {
-            Runtime.Platform.OpenUrl(save.Result);
+            ExternalLinks.Open(Runtime, save.Result);
         }
 
         ShowToast.ShowIn(Runtime, SavedToast);

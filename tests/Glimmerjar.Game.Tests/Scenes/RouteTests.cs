@@ -1,5 +1,6 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
+using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
@@ -16,17 +17,20 @@ namespace Glimmerjar.Game.Tests.Scenes;
 /// <summary>Whole routes as a child plays them, from the first scene to the pour and the way to decorating.</summary>
 public class RouteTests
 {
-    public static TheoryData<string, string, BlenderChoice> Routes => new()
+    /// <summary>Flavour, shake scene, blender, and whether a grown-up switched the house adverts off.</summary>
+    public static TheoryData<string, string, BlenderChoice, bool> Routes => new()
     {
-        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic },
-        { "Rainbow", SceneNames.RainbowShake, BlenderChoice.Manual },
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic, false },
+        { "Rainbow", SceneNames.RainbowShake, BlenderChoice.Manual, false },
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic, true },
     };
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, BlenderChoice blender)
+    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, BlenderChoice blender, bool adsOff)
     {
         var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.AdsOff, adsOff ? 1 : 0);
         host.Load(host.Runtime.Catalog[0].Name);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f, "the main menu");
         host.Advance(1f);
@@ -73,6 +77,14 @@ public class RouteTests
             new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring },
             host.LoadedScenes);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        if (adsOff)
+        {
+            // The same scenes and the same asks of the facade, but nothing reaches the advert service:
+            // no banner, and no interstitial or native advert to show, as each needs a load first.
+            Assert.Equal(0, host.Service().LoadsAsked);
+            Assert.Equal(0, host.Service().FullScreenShows);
+            Assert.Null(host.Require<PelagoScript>("AdsManager").bannerView);
+        }
     }
 
     [Fact]
