@@ -23,8 +23,6 @@ public static class GameContent
 
         catalog.Add(SceneNames.Pouring, Scenes.Pouring.PouringSceneBuilder.Build);
         catalog.Add(SceneNames.StrawberryCutting, Scenes.StrawberryCutting.StrawberryCuttingSceneBuilder.Build);
-        catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
-        catalog.Add(Dev.OverlayPlaygroundBuilder.SceneName, Dev.OverlayPlaygroundBuilder.Build);
         return catalog;
     }
 

@@ -43,12 +43,9 @@ public sealed class FrameRenderer : IDisposable
             new ParticleDrawer(Sprites, shapes),
             ribbons);
         toasts = new ToastDrawer(texts, shapes);
-        Warmer = new PictureWarmer(Sprites, assets.Root, log);
     }
 
     public SpriteTextureCache Sprites { get; }
-
-    public PictureWarmer Warmer { get; }
 
     public int DrawnCount => scene.DrawnCount;
 
@@ -64,6 +61,7 @@ public sealed class FrameRenderer : IDisposable
         batch.Begin(viewport);
         batch.SpriteBatch.Draw(shapes.Pixel, new Rectangle(0, 0, viewport.Width, viewport.Height), CanvasColor);
         scene.Draw(runtime, batch, view);
+        texts.WarmStep(batch.SpriteBatch, view.PixelsPerCanvasUnit);
         batch.End();
     }
 
@@ -80,8 +78,8 @@ public sealed class FrameRenderer : IDisposable
         batch.End();
     }
 
-    /// <summary>Loads the fonts now rather than in the first frame that shows text.</summary>
-    public void LoadFonts() => texts.Load();
+    /// <summary>Loads the fonts and makes their glyph atlases now rather than in the first frame that shows text.</summary>
+    public void LoadFonts() => texts.CreateAtlases(batch.SpriteBatch);
 
     public void Dispose()
     {

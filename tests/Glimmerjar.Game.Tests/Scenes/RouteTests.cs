@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads.House;
@@ -15,23 +14,17 @@ using Glimmerjar.Game.Toolkit;
 namespace Glimmerjar.Game.Tests.Scenes;
 
 /// <summary>Whole routes as a child plays them, from the first scene to the pour and the way to decorating.</summary>
-public class RouteTests : IDisposable
+public class RouteTests
 {
-    public void Dispose()
+    public static TheoryData<string, string, BlenderChoice> Routes => new()
     {
-        AdsSettings.Current = AdsSettings.Default;
-        GC.SuppressFinalize(this);
-    }
-
-    public static TheoryData<string, string, string> Routes => new()
-    {
-        { "Vanilla", SceneNames.VanillaShake, BlenderBuilder.AutomaticName },
-        { "Rainbow", SceneNames.RainbowShake, BlenderBuilder.ManualName },
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic },
+        { "Rainbow", SceneNames.RainbowShake, BlenderChoice.Manual },
     };
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, string blender)
+    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, BlenderChoice blender)
     {
         var host = GameHost.Create();
         host.Load(host.Runtime.Catalog[0].Name);
@@ -54,25 +47,11 @@ public class RouteTests : IDisposable
         Assert.False(Constants.showAdOnLoad);
         CloseAnyAdvert(host);
 
-        var variant = ShakeVariant.All.Single(v => v.SceneName == shakeScene);
-        var play = new MilkshakePlayer(host).Choose(blender);
-        play.AddAll(variant);
-        host.AdvanceUntil(() => play.Machine.Transform.Find("Lid")!.Owner.ActiveSelf, 10f, "the lid");
-        host.Advance(1.2f);
-        if (blender == BlenderBuilder.AutomaticName)
-        {
-            play.PressPower();
-            host.Advance(8.2f);
-            play.PressPower();
-        }
-        else
-        {
-            host.Press("Handle").Advance(8.2f).ReleaseAt(host.Runtime.Pointer.Position);
-        }
-
-        host.AdvanceUntil(() => play.NextShown, 4f, "the next button");
+        var maker = host.Drive<MilkshakeAutoplayer>(blender);
+        host.AdvanceUntil(() => maker.Finished, 90f, "the next button");
+        Assert.Equal(maker.BlenderName, host.Require<MilkshakeMakingScene>("SceneManager").selectedMachine!.Name);
         var interstitialsInShake = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
-        host.ClickAt(host.ScreenOf(play.Overlay.nextButton!)).Frame();
+        host.ClickAt(host.ScreenOf(host.Require<MilkshakeMakingScene>("SceneManager").settingsButton!.nextButton!)).Frame();
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
         Assert.Equal(SceneNames.Pouring, Constants.sceneToLoad);
 
@@ -82,10 +61,9 @@ public class RouteTests : IDisposable
         host.Advance(0.5f);
         Assert.True(host.Require(PouringScene.JugName).Transform.Find(flavourButton)!.Owner.ActiveSelf);
 
-        host.Press(PouringScene.JugName);
-        host.DragTo(host.ScreenOf(host.Require("Glass Back")) + new Vector2(0, 150), steps: 10);
-        host.ReleaseAt(host.Runtime.Pointer.Position);
-        host.AdvanceUntil(() => pour.settingsButton!.nextButton!.ActiveSelf, 10f, "the pouring scene's next button");
+        var pourer = host.Drive<PouringAutoplayer>();
+        host.AdvanceUntil(() => pourer.Finished, 20f, "the pouring scene's next button");
+        Assert.True(pour.settingsButton!.nextButton!.ActiveSelf);
 
         Assert.Equal(SceneNames.Decoration, pour.settingsButton!.nextScene);
         Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
