@@ -39,7 +39,7 @@ public class DecorationSceneTests
         Assert.True(cream.isShowingSubItems);
         Assert.Same(cream, stage.Grid.GetComponent<ThumbnailGrid>()!.shownCategory);
         Assert.DoesNotContain(stage.Host.Audio.Started, e => e.Clip == stage.Host.Require<Sfx>("Sfx").buttonSound?.Path);
-        Assert.DoesNotContain(stage.Host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.EndsWith("was not found.", StringComparison.Ordinal));
+        Assert.DoesNotContain(stage.Host.Log.Entries, PendingArt.IsError);
         Assert.All(stage.Thumbs(), t => Assert.True(t.GetComponent<UIRect>()!.Size.X >= 96 && t.GetComponent<UIRect>()!.Size.Y >= 96));
     }
 
@@ -284,7 +284,7 @@ public class DecorationSceneTests
         stage.Host.Frame();
         tools.RotateLeftClicked();
         tools.ZoomInClicked();
-        Assert.DoesNotContain(stage.Host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.EndsWith("was not found.", StringComparison.Ordinal));
+        Assert.DoesNotContain(stage.Host.Log.Entries, PendingArt.IsError);
     }
 
     [Fact]
@@ -338,7 +338,7 @@ public class DecorationSceneTests
         Assert.True(shake.GetComponent<Milkshake>()!.Enabled);
         Assert.Equal(names, Names(shake));
         Assert.All(shake.GetComponentsInChildren<DecorationSubItem>(includeInactive: true), d => Assert.False(d.Enabled));
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.EndsWith("was not found.", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
     }
 
     private static List<string> Names(Engine.Core.SceneObject shake) =>

@@ -66,7 +66,7 @@ public class FinalSceneTests : IDisposable
         Assert.True(Script(host).finalParticles!.ActiveSelf);
         Assert.True(host.Require(Milkshake.DrinkNowName).ActiveSelf);
         Assert.Null(host.Find(Milkshake.DrinkAgainName));
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.EndsWith("was not found.", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class FinalSceneTests : IDisposable
 
         Hold(host, 1f);
         AssertLevel(host, 1f);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.EndsWith("was not found.", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class FinalSceneTests : IDisposable
 
         Assert.Equal(FinalStep.Empty, Script(host).Step);
         Assert.Empty(host.Audio.Started);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.EndsWith("was not found.", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
     }
 
     [Theory]
@@ -249,6 +249,6 @@ public class FinalSceneTests : IDisposable
 
         Assert.Null(host.Runtime.FindIncludingInactive(DecorationScene.MilkshakeName));
         Assert.DoesNotContain(host.Runtime.Persistent.Roots, r => r.Name == DecorationScene.MilkshakeName);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.EndsWith("was not found.", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
     }
 }
