@@ -20,7 +20,7 @@ public static class FinalSceneBuilder
     public const string MenuName = "Menu Panel";
 
     /// <summary>The table's origin; the milkshake stands 117 above it.</summary>
-    public static readonly Vector2 TableAt = new(0, -150);
+    public static readonly Vector2 TableAt = new(0, -95);
 
     // The glass's foot is 198 below the milkshake's middle: the table's top is a little above it.
     private const float TableTop = 117f - 198f + 10f;
@@ -44,7 +44,7 @@ public static class FinalSceneBuilder
         hold.OnDown.Add(() => script.milkshake?.GetComponent<Milkshake>()?.DrinkMilkshake());
         hold.OnUp.Add(() => script.milkshake?.GetComponent<Milkshake>()?.StopDrinking());
 
-        var drinkNow = kit.Picture(Milkshake.DrinkNowName, Pictures + "drink-now", shakeAt + new Vector2(170, 110));
+        var drinkNow = kit.Picture(Milkshake.DrinkNowName, Pictures + "drink-now", shakeAt + new Vector2(178, 150));
         drinkNow.AddComponent<Pulse>();
         control.AddComponent<Button>().OnClick.AddListener(() => script.DrinkClicked(drinkNow));
 
