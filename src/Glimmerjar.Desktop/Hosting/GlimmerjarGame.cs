@@ -114,7 +114,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         var dt = session.Options.FixedStep || lastFrame == 0 ? FixedStep : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
 
-        window.Refresh();
+        window.Tick();
         UpdatePlatformSize();
         if (demo?.IsDriving != true)
         {

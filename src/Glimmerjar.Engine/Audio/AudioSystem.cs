@@ -6,7 +6,8 @@ namespace Glimmerjar.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly Logger log;
-    private bool paused;
+    private readonly List<object> holders = new();
+    private bool applied;
 
     public AudioSystem(IAudioBackend backend, Logger log)
     {
@@ -16,19 +17,39 @@ public sealed class AudioSystem
 
     public IAudioBackend Backend { get; }
 
-    /// <summary>Pauses every channel at once (dialogs do this while open).</summary>
-    public bool Paused
-    {
-        get => paused;
-        set
-        {
-            if (paused == value)
-            {
-                return;
-            }
+    /// <summary>
+    /// All output is paused while anyone holds the pause (a dialog, a full-screen advert). Each holder
+    /// lets go of its own hold only, so closing one of two never resumes the sound under the other.
+    /// </summary>
+    public bool Paused => holders.Count > 0;
 
-            paused = value;
-            Safely(() => Backend.SetGlobalPause(value));
+    /// <summary>Pauses all output until <paramref name="owner"/> releases it (holding twice is one hold).</summary>
+    public void Hold(object owner)
+    {
+        if (!holders.Contains(owner))
+        {
+            holders.Add(owner);
+            Apply();
+        }
+    }
+
+    /// <summary>Lets go of <paramref name="owner"/>'s hold; the sound resumes once no one else holds it.</summary>
+    public void Release(object owner)
+    {
+        if (holders.Remove(owner))
+        {
+            Apply();
+        }
+    }
+
+    public bool IsHeldBy(object owner) => holders.Contains(owner);
+
+    /// <summary>A component that is gone (its scene ended) can no longer release its hold, so it is released for it.</summary>
+    internal void ReleaseDestroyedHolders()
+    {
+        if (holders.Count > 0 && holders.RemoveAll(h => h is Core.Component { IsDestroyed: true }) > 0)
+        {
+            Apply();
         }
     }
 
@@ -42,6 +63,16 @@ public sealed class AudioSystem
         catch (Exception ex)
         {
             log.Error($"Audio failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    private void Apply()
+    {
+        var paused = holders.Count > 0;
+        if (paused != applied)
+        {
+            applied = paused;
+            Safely(() => Backend.SetGlobalPause(paused));
         }
     }
 

@@ -553,6 +553,8 @@ public sealed class GameRuntime
                 DestroyNow(obj);
             }
         }
+
+        Audio.ReleaseDestroyedHolders();
     }
 
     private void DestroyNow(SceneObject obj)

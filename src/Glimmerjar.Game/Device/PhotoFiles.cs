@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmerjar.Engine.Platform;
 using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Device;
@@ -26,31 +27,25 @@ public static class PhotoFiles
     {
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, "." + baseName + "." + Guid.NewGuid().ToString("N") + ".tmp");
-        File.WriteAllBytes(temp, contents);
-        try
-        {
-            for (var n = 1; n <= MaxSameSecond; n++)
-            {
-                var path = Path.Combine(folder, baseName + (n == 1 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture)) + Extension);
-                try
-                {
-                    File.Move(temp, path, overwrite: false);
-                    return path;
-                }
-                catch (IOException) when (File.Exists(path))
-                {
-                    // taken by an earlier photo of the same second: try the next suffix
-                }
-            }
+        return AtomicFile.Write(temp, s => s.Write(contents), t => PlaceUnique(t, folder, baseName));
+    }
 
-            throw new IOException($"More than {MaxSameSecond} photos named {baseName} in \"{folder}\".");
-        }
-        finally
+    private static string PlaceUnique(string temp, string folder, string baseName)
+    {
+        for (var n = 1; n <= MaxSameSecond; n++)
         {
-            if (File.Exists(temp))
+            var path = Path.Combine(folder, baseName + (n == 1 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture)) + Extension);
+            try
             {
-                File.Delete(temp);
+                File.Move(temp, path, overwrite: false);
+                return path;
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                // taken by an earlier photo of the same second: try the next suffix
             }
         }
+
+        throw new IOException($"More than {MaxSameSecond} photos named {baseName} in \"{folder}\".");
     }
 }

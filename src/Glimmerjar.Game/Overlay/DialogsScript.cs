@@ -107,7 +107,7 @@ public sealed class DialogsScript : Component
             return; // this scene's data has no such dialog
         }
 
-        Runtime.Audio.Paused = true;
+        Runtime.Audio.Hold(this);
         visibleDialog?.SetActive(false);
         dialog.SetActive(true);
         visibleDialog = dialog;
@@ -116,7 +116,7 @@ public sealed class DialogsScript : Component
     private void OnButtonClick()
     {
         Time.TimeScale = 1f;
-        Runtime.Audio.Paused = false;
+        Runtime.Audio.Release(this);
         visibleDialog?.SetActive(false);
     }
 

@@ -34,6 +34,14 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>The window's size as the X server has it (not as the program asked for it).</summary>
+    public static (int Width, int Height) WindowSize(string window)
+    {
+        var (_, output) = Run(["getwindowgeometry", "--shell", window], 10);
+        int Value(string key) => int.Parse(output.Split('\n').Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..]);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
     public static (int Width, int Height) DisplaySize()
     {
         var (_, output) = Run(["getdisplaygeometry"], 10);

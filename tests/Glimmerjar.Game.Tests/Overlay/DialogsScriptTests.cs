@@ -60,7 +60,7 @@ public class DialogsScriptTests
     {
         var host = DialogStage.Start();
         host.Dialogs().Pause();
-        host.Runtime.Audio.Paused = true;
+        host.Runtime.Audio.Hold(host.Dialogs());
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
 
         host.Dialogs().NoClicked();
@@ -75,7 +75,7 @@ public class DialogsScriptTests
     {
         var host = DialogStage.Start();
         host.Dialogs().Pause();
-        host.Runtime.Audio.Paused = true;
+        host.Runtime.Audio.Hold(host.Dialogs());
 
         host.Dialogs().RateClicked();
 

@@ -8,7 +8,6 @@ public sealed class HouseInterstitial
 {
     private readonly HouseAds ads;
     private SceneObject? screen;
-    private bool wasAudioPaused;
 
     internal HouseInterstitial(HouseAds ads, string unitId)
     {
@@ -60,8 +59,7 @@ public sealed class HouseInterstitial
 
         IsLoaded = false;
         screen = HouseAdScreens.Interstitial(ads, Advert, Close);
-        wasAudioPaused = ads.Runtime.Audio.Paused;
-        ads.Runtime.Audio.Paused = true;
+        ads.Runtime.Audio.Hold(this);
         ads.OnFullScreenShown();
         ads.Later(0, () => Opening?.Invoke());
     }
@@ -77,7 +75,7 @@ public sealed class HouseInterstitial
         ads.Runtime.Destroy(screen);
         screen = null;
         ads.IsShowingFullScreen = false;
-        ads.Runtime.Audio.Paused = wasAudioPaused;
+        ads.Runtime.Audio.Release(this);
         ads.Later(0, () => Closed?.Invoke());
     }
 
