@@ -218,6 +218,10 @@ public class DecorationSceneTests
 
         stage.Host.ReleaseAt(stage.Host.Runtime.Pointer.Position).Frame();
         Assert.False(stage.Tools.IsShown);
+
+        // Dragged off towards a corner of the screen, it stops at the edge of the milkshake.
+        stage.Host.PressAt(stage.Host.ScreenOf(sticker)).DragTo(new Vector2(5, 5), steps: 6).ReleaseAt(new Vector2(5, 5));
+        Assert.Equal(-MilkshakeBuilder.Size / 2, sticker.GetComponent<UIRect>()!.AnchoredPosition);
     }
 
     [Fact]

@@ -52,7 +52,16 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
         }
     }
 
-    public void OnDrag(PointerEvent pointer) => Transform.Position = pointer.Camera.ScreenToWorld(pointer.Position + offset);
+    /// <summary>Follows the finger, but its middle stays on the milkshake, so nothing is dragged away for good.</summary>
+    public void OnDrag(PointerEvent pointer)
+    {
+        Transform.Position = pointer.Camera.ScreenToWorld(pointer.Position + offset);
+        if (SceneObject.GetComponent<UIRect>() is { } rect && Transform.Parent?.Owner.GetComponent<UIRect>() is { } area)
+        {
+            var half = area.Size / 2;
+            rect.AnchoredPosition = Vector2.Clamp(rect.AnchoredPosition, -half, half);
+        }
+    }
 
     public void OnPointerUp(PointerEvent pointer)
     {
