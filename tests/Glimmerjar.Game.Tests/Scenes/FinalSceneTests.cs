@@ -159,6 +159,25 @@ public class FinalSceneTests : IDisposable
     }
 
     [Fact]
+    public void Losing_focus_while_holding_stops_the_drinking_until_the_next_press()
+    {
+        var host = Start();
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+        host.Press(FinalSceneBuilder.DrinkControlName).Advance(1f);
+
+        host.Runtime.SetApplicationPaused(true);
+        var level = Level(host);
+        host.Advance(1f);
+        Assert.Equal(level, Level(host));
+        Assert.Equal(FinalStep.Ready, Script(host).Step);
+
+        host.Runtime.SetApplicationPaused(false);
+        host.ReleaseAt(host.Runtime.Pointer.Position);
+        Hold(host, 1f);
+        Assert.True(Level(host) < level - 70f);
+    }
+
+    [Fact]
     public void With_sound_off_drinking_works_the_same_and_is_silent()
     {
         var host = GameHost.Create();

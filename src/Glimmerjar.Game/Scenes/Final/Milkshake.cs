@@ -12,7 +12,7 @@ namespace Glimmerjar.Game.Scenes.Final;
 /// sound plays on its own channel, paused and resumed with the holding, and stops when the glass
 /// is empty. Enabled by the final scene, so that all of this starts there.
 /// </summary>
-public sealed class Milkshake : Component
+public sealed class Milkshake : Component, IApplicationPauseHandler
 {
     public const float SinkDistance = 540f;
     public const float DrinkSeconds = 7f;
@@ -65,6 +65,15 @@ public sealed class Milkshake : Component
         if (Step == FinalStep.Drinking)
         {
             Step = FinalStep.Ready;
+        }
+    }
+
+    /// <summary>A finger still on the glass when the window loses focus may never be lifted: drinking stops.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused && Step == FinalStep.Drinking)
+        {
+            StopDrinking();
         }
     }
 
