@@ -166,59 +166,7 @@ public sealed class DecorationItem : Component
         panningTools?.Hide();
         BringBarBack();
 
-        var gridRect = subItemsGrid.Owner.GetComponent<UIRect>();
-        if (gridRect != null)
-        {
-            gridRect.AnchoredPosition = subItemsGridPos;
-        }
-
-        if (subItemsGrid.Owner.GetComponent<HorizontalLayoutGroup>() is { } row)
-        {
-            row.Spacing = thumbnailsSpace;
-        }
-        else if (subItemsGrid.Owner.GetComponent<VerticalLayoutGroup>() is { } column)
-        {
-            column.Spacing = thumbnailsSpace;
-        }
-
-        // Old thumbnails go at the end of the frame; hidden now, so they take no place in the row meanwhile.
-        foreach (var old in subItemsGrid.Children.ToArray())
-        {
-            old.Owner.SetActive(false);
-            Destroy(old.Owner);
-        }
-
-        var total = 0f;
-        for (var n = 1; n <= subItemsCount; n++)
-        {
-            var thumb = Runtime.Instantiate(gridElement, subItemsGrid.Owner);
-            if (thumb == null)
-            {
-                continue;
-            }
-
-            thumb.SetActive(true);
-            thumb.Name = n.ToString();
-            var image = thumb.GetComponent<Image>();
-            if (image != null)
-            {
-                image.Sprite = Runtime.Resources.LoadSprite(ThumbPath(n));
-                image.SetNativeSize();
-            }
-
-            var number = n;
-            thumb.GetComponent<Button>()?.OnClick.AddListener(() => ApplyItem(number));
-            total += (thumb.GetComponent<UIRect>()?.Size.Y ?? 0f) + thumbnailsSpace;
-        }
-
-        if (gridRect != null)
-        {
-            var first = subItemsGrid.ChildCount > 0 ? subItemsGrid.GetChild(0).Owner.GetComponent<UIRect>()?.Size.Y ?? 0f : 0f;
-            gridRect.Size = new Vector2(gridRect.Size.X, total + (2 * first));
-        }
-
-        grid.shownCategory = this;
-        grid.startX = subItemsGridPos.X;
+        grid.Refill(this, subItemsGridPos);
     }
 
     /// <summary>A bar that an earlier hide moved out of sight comes back up with the fill.</summary>
@@ -307,7 +255,7 @@ public sealed class DecorationItem : Component
         }
 
         copy.Name = name;
-        TakeSettings(respectiveItem, copy);
+        DecorationTemplates.TakeSettings(respectiveItem, copy);
         copy.Transform.Position = respectiveItem.Transform.Position;
         copy.SetActive(true);
         if (copy.GetComponent<Image>() is { } image)
@@ -321,28 +269,6 @@ public sealed class DecorationItem : Component
         {
             panningTools.selectedItem = copy.Transform;
             panningTools.Show();
-        }
-    }
-
-    /// <summary>The copy is laid out and behaves like the template lying in the scene.</summary>
-    private static void TakeSettings(SceneObject template, SceneObject copy)
-    {
-        if (template.GetComponent<UIRect>() is { } from && copy.GetComponent<UIRect>() is { } to)
-        {
-            to.AnchorMin = from.AnchorMin;
-            to.AnchorMax = from.AnchorMax;
-            to.Pivot = from.Pivot;
-            to.Size = from.Size;
-        }
-
-        copy.Transform.LocalScale = template.Transform.LocalScale;
-        copy.Transform.LocalRotation = template.Transform.LocalRotation;
-        if (template.GetComponent<DecorationSubItem>() is { } settings && copy.GetComponent<DecorationSubItem>() is { } sub)
-        {
-            sub.panningTools = settings.panningTools;
-            sub.minPos = settings.minPos;
-            sub.maxPos = settings.maxPos;
-            sub.allowToolsBar = settings.allowToolsBar;
         }
     }
 }

@@ -20,6 +20,64 @@ public sealed class ThumbnailGrid : Component, IBeginDragHandler, IDragHandler
 
     private Vector2 lastPointer;
 
+    /// <summary>
+    /// Puts the category's thumbnails 1..n in the strip, scrolled back to its start: each a copy of
+    /// the category's thumbnail template at its picture's native size, pressing it applies that
+    /// number. The strip's height becomes the thumbnails' heights and gaps plus twice its first
+    /// child's height at that moment (the first old thumbnail, which goes only at the end of the frame).
+    /// </summary>
+    public void Refill(DecorationItem category, Vector2 restAt)
+    {
+        var rect = SceneObject.GetComponent<UIRect>();
+        if (rect != null)
+        {
+            rect.AnchoredPosition = restAt;
+        }
+
+        if (SceneObject.GetComponent<LayoutGroup>() is { } layout)
+        {
+            layout.Spacing = category.thumbnailsSpace;
+        }
+
+        // Hidden now as well, so that they take no place in the row meanwhile.
+        foreach (var old in Transform.Children.ToArray())
+        {
+            old.Owner.SetActive(false);
+            Destroy(old.Owner);
+        }
+
+        var total = 0f;
+        for (var n = 1; n <= category.subItemsCount; n++)
+        {
+            var thumb = Runtime.Instantiate(category.gridElement, SceneObject);
+            if (thumb == null)
+            {
+                continue;
+            }
+
+            thumb.SetActive(true);
+            thumb.Name = n.ToString();
+            if (thumb.GetComponent<Image>() is { } image)
+            {
+                image.Sprite = Runtime.Resources.LoadSprite(category.ThumbPath(n));
+                image.SetNativeSize();
+            }
+
+            var number = n;
+            thumb.GetComponent<Button>()?.OnClick.AddListener(() => category.ApplyItem(number));
+            total += (thumb.GetComponent<UIRect>()?.Size.Y ?? 0f) + category.thumbnailsSpace;
+        }
+
+        if (rect != null)
+        {
+            var first = Transform.ChildCount > 0 ? Transform.GetChild(0).Owner.GetComponent<UIRect>()?.Size.Y ?? 0f : 0f;
+            rect.Size = new Vector2(rect.Size.X, total + (2 * first));
+        }
+
+        shownCategory = category;
+        startX = restAt.X;
+    }
+
     public void OnBeginDrag(PointerEvent pointer) => lastPointer = pointer.PressPosition;
 
     public void OnDrag(PointerEvent pointer)
