@@ -19,11 +19,8 @@ public static class FinalSceneBuilder
     public const string DrinkControlName = "Drink Control";
     public const string MenuName = "Menu Panel";
 
-    /// <summary>The table's origin; the milkshake stands 117 above it.</summary>
+    /// <summary>The table's middle; the milkshake stands 117 above it.</summary>
     public static readonly Vector2 TableAt = new(0, -95);
-
-    // The glass's foot is 198 below the milkshake's middle: the table's top is a little above it.
-    private const float TableTop = 117f - 198f + 10f;
 
     public static void Build(Scene scene)
     {
@@ -32,9 +29,8 @@ public static class FinalSceneBuilder
         var script = scene.Create("SceneManager").AddComponent<FinalScene>();
 
         kit.Cover("Background", Pictures + "background");
-        var table = kit.Group("Table", TableAt, new Vector2(640, 0));
-        var size = kit.Sprite(Pictures + "table")?.NativeSize ?? new Vector2(640, 300);
-        kit.Picture("Table Top", Pictures + "table", new Vector2(0, TableTop - (size.Y / 2)), table, size);
+        // The milkshake stands 117 above the table's middle, so the glass's foot is 81 below it, on the cloth.
+        var table = kit.Picture("Table", Pictures + "table", TableAt, size: new Vector2(640, 320));
 
         var shakeAt = TableAt + FinalScene.OnTable;
         // Invisible and generous: the whole glass and what is around it is the straw.
