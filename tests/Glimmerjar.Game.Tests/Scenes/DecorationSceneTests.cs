@@ -98,6 +98,34 @@ public class DecorationSceneTests
         Assert.Equal(DecorationStage.Cream.Count, stage.Thumbs().Count);
     }
 
+    [Fact]
+    public void A_sideways_drag_on_the_thumbnails_scrolls_them_within_the_window_without_applying_one()
+    {
+        var stage = new DecorationStage();
+        stage.Show(DecorationStage.Toppings);
+        var grid = stage.Grid.GetComponent<UIRect>()!;
+        var start = grid.AnchoredPosition.X;
+        var thumb = stage.Host.ScreenOf(stage.Thumbs()[2]);
+
+        stage.Host.PressAt(thumb).DragTo(thumb + new Vector2(-150, 0), steps: 5).ReleaseAt(thumb + new Vector2(-150, 0));
+        Assert.True(grid.AnchoredPosition.X < start - 100, $"the strip is at {grid.AnchoredPosition.X}");
+        Assert.Empty(stage.Placed(DecorationStage.Toppings));
+
+        // However far it is pulled, the last thumbnail stops at the window's end and the first comes back to its start.
+        stage.Host.PressAt(thumb).DragTo(thumb + new Vector2(-2000, 0), steps: 5).ReleaseAt(thumb + new Vector2(-2000, 0));
+        var window = stage.Grid.Transform.Parent!.Owner.GetComponent<UIRect>()!;
+        var last = stage.Thumbs()[^1].GetComponent<UIRect>()!;
+        var lastRight = window.Transform.InverseTransformPoint(last.Transform.TransformPoint(new Vector2(last.LocalMax.X, 0))).X;
+        Assert.Equal(window.LocalMax.X - start, lastRight, 0);
+        stage.Host.PressAt(thumb).DragTo(thumb + new Vector2(2000, 0), steps: 5).ReleaseAt(thumb + new Vector2(2000, 0));
+        Assert.Equal(start, grid.AnchoredPosition.X, 3);
+
+        // A new fill starts at the beginning again.
+        stage.Host.PressAt(thumb).DragTo(thumb + new Vector2(-150, 0), steps: 5).ReleaseAt(thumb + new Vector2(-150, 0));
+        stage.Show(DecorationStage.Stickers);
+        Assert.Equal(start, grid.AnchoredPosition.X, 3);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
