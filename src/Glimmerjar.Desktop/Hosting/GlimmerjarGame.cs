@@ -29,6 +29,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly BenchRecorder? bench;
     private readonly int? frameLimit;
     private readonly Game.Dev.Autoplay? demo;
+    private readonly FrameLog frameLog;
     private FrameRenderer? renderer;
     private long lastFrame;
     private int frames;
@@ -64,6 +65,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
             demo = Game.Dev.Autoplay.Attach(session.Runtime, blender);
         }
 
+        frameLog = new FrameLog(session.Log);
         session.OnQuit(Exit);
         Activated += (_, _) => session.Runtime.SetApplicationPaused(false);
         Deactivated += (_, _) => session.Runtime.SetApplicationPaused(true);
@@ -90,8 +92,10 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
+        renderer.LoadFonts();
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
-        Runtime.Resources.Warmer = renderer.Warmer;
+        Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
+        Game.Flow.WarmAhead.Attach(Runtime);
         UpdatePlatformSize();
         Runtime.LoadSceneNow(startScene);
         ApplyFrameRate();
@@ -110,6 +114,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         bench?.BeginFrame();
+        frameLog.Begin();
         var now = Stopwatch.GetTimestamp();
         var dt = session.Options.FixedStep || lastFrame == 0 ? FixedStep : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
@@ -123,8 +128,11 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         }
 
         keys.Apply(Keyboard.GetState());
+        frameLog.InputDone();
 
+        var decodedBefore = session.Audio is Audio.MonoGameAudioBackend m ? m.DecodedOnDemand : 0;
         Runtime.Update(dt);
+        frameLog.UpdateDone();
         session.Platform.FlushWarnings();
         ApplyFrameRate();
 
@@ -138,7 +146,10 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         renderer!.DrawScene(Runtime, window.Viewport);
         Runtime.EndFrame();
         renderer.DrawOverlay(Runtime, window.Viewport);
-        bench?.EndFrame(complete: renderer.Sprites.Pending == 0);
+        frameLog.DrawDone();
+        bench?.EndFrame(complete: renderer.Sprites.Missing == 0);
+        var decoded = (session.Audio is Audio.MonoGameAudioBackend after ? after.DecodedOnDemand : 0) - decodedBefore;
+        frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.Sprites.UploadMs, renderer.Sprites.Missing, decoded);
 
         frames++;
         if (last)

@@ -36,6 +36,9 @@ public sealed record DesktopOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>Debug messages go to the log file too.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The bare MonoGame program the bench is compared with.</summary>
     public bool BenchBare { get; init; }
 

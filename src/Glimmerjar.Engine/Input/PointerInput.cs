@@ -56,31 +56,34 @@ public sealed class PointerInput
     }
 
     /// <summary>The topmost raycast target at a screen point, or null.</summary>
+    /// <remarks>Walks the tree itself, topmost first (as <see cref="GameRuntime.VisitReverseDrawOrder"/> would), so that a drag allocates nothing per move.</remarks>
     public SceneObject? Raycast(Vector2 screen)
     {
         var world = runtime.Camera.ScreenToWorld(screen);
-        SceneObject? hit = null;
-        runtime.VisitReverseDrawOrder(obj =>
+        var persistentRoots = runtime.Persistent.Roots;
+        for (var i = persistentRoots.Count - 1; i >= 0; i--)
         {
-            if (hit != null)
+            if (RaycastIn(persistentRoots[i], world) is { } hit)
             {
-                return false;
+                return hit;
             }
+        }
 
-            if (!obj.ActiveInHierarchy)
+        if (runtime.ActiveScene is not { } scene)
+        {
+            return null;
+        }
+
+        var roots = scene.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (RaycastIn(roots[i], world) is { } hit)
             {
-                return false;
+                return hit;
             }
+        }
 
-            if (IsTarget(obj, world))
-            {
-                hit = obj;
-                return false;
-            }
-
-            return true;
-        });
-        return hit;
+        return null;
     }
 
     internal void Dispatch()
@@ -189,14 +192,35 @@ public sealed class PointerInput
         Deliver<IPointerEnterHandler>(target, h => h.OnPointerEnter(pointer));
     }
 
+    /// <summary>Children before their parent, the last child first: the reverse of draw order.</summary>
+    private static SceneObject? RaycastIn(SceneObject obj, Vector2 world)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (RaycastIn(children[i].Owner, world) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return IsTarget(obj, world) ? obj : null;
+    }
+
     private static SceneObject? HandlerOf<T>(SceneObject? hit)
         where T : class
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T && c.IsActiveAndEnabled)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                 {
                     return t.Owner;
                 }
@@ -226,9 +250,10 @@ public sealed class PointerInput
     private static bool IsTarget(SceneObject obj, Vector2 world)
     {
         Graphic? graphic = null;
-        foreach (var c in obj.Components)
+        var own = obj.Components;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (c is Graphic g && g.RaycastTarget && g.Enabled && !g.IsDestroyed)
+            if (own[i] is Graphic g && g.RaycastTarget && g.Enabled && !g.IsDestroyed)
             {
                 graphic = g;
                 break;
@@ -242,8 +267,10 @@ public sealed class PointerInput
 
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is AlphaGroup { BlocksRaycasts: false, Enabled: true })
                 {
                     return false;

@@ -47,7 +47,7 @@ public sealed class ScreenShotScript : Component
     /// <summary>Where the last photo was written.</summary>
     public string? LastSavedPath { get; private set; }
 
-    private string PhotoFolder => GameConfig.Current.PhotoFolder ?? Runtime.Platform.PicturesFolder;
+    private string PhotoFolder => Runtime.Config().PhotoFolder ?? Runtime.Platform.PicturesFolder;
 
     public void ScreenshotButtonClicked()
     {
@@ -118,7 +118,7 @@ public sealed class ScreenShotScript : Component
         }
 
         LastSavedPath = save.Result;
-        if (GameConfig.Current.OpenPhotoAfterSave)
+        if (Runtime.Config().OpenPhotoAfterSave)
         {
             Runtime.Platform.OpenUrl(save.Result);
         }

@@ -41,7 +41,7 @@ public sealed class MainMenuScene : Component
     public void MoreGamesClicked()
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(GameConfig.Current.MoreGamesLink);
+        Runtime.Platform.OpenUrl(Runtime.Config().MoreGamesLink);
     }
 
     public void RateClicked()
@@ -53,22 +53,12 @@ public sealed class MainMenuScene : Component
     public void MusicClicked()
     {
         sfx?.PlayButtonSound();
-        var off = Toggle(SettingsKeys.Mfx, SettingsKeys.MfxDefault);
-        Show(music, off ? musicOffSprite : musicOnSprite);
-        if (off)
-        {
-            gameMusic?.Stop();
-        }
-        else
-        {
-            gameMusic?.Play();
-        }
+        SoundSwitch.ToggleMusic(Runtime.Settings, music, musicOnSprite, musicOffSprite, gameMusic);
     }
 
     public void SoundClicked()
     {
-        var off = Toggle(SettingsKeys.Sfx, SettingsKeys.SfxDefault);
-        Show(sound, off ? soundOffSprite : soundOnSprite);
+        SoundSwitch.Toggle(Runtime.Settings, SettingsKeys.Sfx, sound, soundOnSprite, soundOffSprite);
         sfx?.PlayButtonSound(); // heard only when sound was just switched on
     }
 
@@ -77,15 +67,8 @@ public sealed class MainMenuScene : Component
     {
         Time.TargetFrameRate = 60;
         sfx = FindObject("Sfx")?.GetComponent<Sfx>();
-        if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 1)
-        {
-            Show(music, musicOffSprite);
-        }
-
-        if (Runtime.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault) == 1)
-        {
-            Show(sound, soundOffSprite);
-        }
+        SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
+        SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);
 
         gameMusic = (Runtime.FindWithTag(MusicTag) ?? CreateMusic())?.GetComponent<AudioSource>();
 
@@ -109,14 +92,6 @@ public sealed class MainMenuScene : Component
         Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 0);
     }
 
-    private static void Show(Image? image, Sprite? sprite)
-    {
-        if (image != null)
-        {
-            image.Sprite = sprite;
-        }
-    }
-
     private SceneObject? CreateMusic()
     {
         var obj = Runtime.Instantiate(MusicTemplate);
@@ -133,14 +108,6 @@ public sealed class MainMenuScene : Component
         }
 
         return obj;
-    }
-
-    /// <summary>Stores 1 if the switch was 0, else 0; returns whether it is now off.</summary>
-    private bool Toggle(string key, int defaultValue)
-    {
-        var now = Runtime.Settings.GetInt(key, defaultValue) == 0 ? 1 : 0;
-        Runtime.Settings.SetInt(key, now);
-        return now != 0;
     }
 
     private void LoadAds()

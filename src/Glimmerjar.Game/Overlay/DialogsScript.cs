@@ -54,7 +54,7 @@ public sealed class DialogsScript : Component
             return; // a check is under way; it answers for the latest offer
         }
 
-        var config = GameConfig.Current;
+        var config = Runtime.Config();
         internetCheck = InternetProbe.IsReachableAsync(config.ProbeAddress, config.ProbeTimeout);
         StartRoutine(OfferWhenChecked(internetCheck));
     }
@@ -83,7 +83,7 @@ public sealed class DialogsScript : Component
     public void RateClicked()
     {
         OnButtonClick();
-        Runtime.Platform.OpenUrl(GameConfig.Current.RateLink);
+        Runtime.Platform.OpenUrl(Runtime.Config().RateLink);
     }
 
     public void WatchVideoClicked()

@@ -34,7 +34,7 @@ public sealed class MoreGamesScript : Component
     {
         sfx?.PlayButtonSound();
         moreGamesUI?.SetActive(true);
-        Runtime.Platform.OpenUrl(GameConfig.Current.MoreGamesLink);
+        Runtime.Platform.OpenUrl(Runtime.Config().MoreGamesLink);
     }
 
     public void GameClicked(string link)

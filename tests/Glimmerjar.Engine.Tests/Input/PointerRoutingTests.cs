@@ -64,6 +64,29 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void The_walk_topmost_first_stops_where_the_visitor_says_so_and_skips_what_is_inactive()
+    {
+        var host = TestScenes.Run(s =>
+        {
+            var a = s.Create("A");
+            s.Create("A1", a);
+            s.Create("A2", a);
+            s.Create("Hidden", a).SetActive(false);
+            s.Create("B");
+            s.Create("C");
+        });
+        var seen = new List<string>();
+
+        host.Runtime.VisitReverseDrawOrder(obj =>
+        {
+            seen.Add(obj.Name);
+            return obj.Name != "A2";
+        });
+
+        Assert.Equal(["C", "B", "A2"], seen);
+    }
+
+    [Fact]
     public void Screen_and_world_points_convert_both_ways_with_the_origin_at_the_centre()
     {
         var (host, _, _) = Build();

@@ -4,7 +4,7 @@ using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Ads;
 
-public class PelagoScriptTests : AdsSettingsReset
+public class PelagoScriptTests
 {
     private const string FailedLine = "HandleFailedToReceiveAd event received with message: ";
 

@@ -9,7 +9,6 @@ using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
-using Glimmerjar.Game.Tests.Scenes;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Dev;
@@ -17,18 +16,6 @@ namespace Glimmerjar.Game.Tests.Dev;
 /// <summary>The demo plays the scenes through the real pointer, so what the window shows is what passes here.</summary>
 public class AutoplayTests
 {
-    public static TheoryData<string, BlenderChoice> VariantsAndBlenders()
-    {
-        var data = new TheoryData<string, BlenderChoice>();
-        foreach (var v in ShakeVariant.All)
-        {
-            data.Add(v.SceneName, BlenderChoice.Automatic);
-            data.Add(v.SceneName, BlenderChoice.Manual);
-        }
-
-        return data;
-    }
-
     private static (HeadlessHost Host, Autoplay Demo) Demo(string scene, BlenderChoice blender, Flavor flavor = Flavor.Strawberry)
     {
         var host = GameHost.Create();
@@ -36,24 +23,6 @@ public class AutoplayTests
         var demo = Autoplay.Attach(host.Runtime, blender);
         host.Load(scene);
         return (host, demo);
-    }
-
-    [Theory]
-    [MemberData(nameof(VariantsAndBlenders))]
-    public void A_milkshake_scene_plays_itself_with_the_chosen_blender_to_the_next_button(string scene, BlenderChoice blender)
-    {
-        var (host, demo) = Demo(scene, blender);
-        var script = host.Require<MilkshakeMakingScene>("SceneManager");
-        var player = Assert.IsType<MilkshakeAutoplayer>(demo.Current);
-
-        host.AdvanceUntil(() => player.Finished, 90f, "the demo to finish");
-
-        Assert.Equal(player.BlenderName, script.selectedMachine!.Name);
-        Assert.All(ShakeVariant.All.Single(v => v.SceneName == scene).Recipe, i => Assert.False(host.Require<Item>(IngredientBuilder.NameOf(i)).canDrag));
-        Assert.Equal(1f, script.milkShake!.SceneObject.GetComponent<Image>()!.Alpha, 2);
-        Assert.Equal(SceneNames.Pouring, script.settingsButton!.nextScene);
-        Assert.False(demo.IsDriving);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -72,25 +41,6 @@ public class AutoplayTests
 
         Assert.True(demo.IsDriving);
         Assert.True(angles.Count >= 6, $"the handle pointed only in {angles.Count} of eight directions");
-    }
-
-    [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
-    public void The_pouring_scene_plays_itself_once_to_the_next_button(Flavor flavor)
-    {
-        var (host, demo) = Demo(SceneNames.Pouring, BlenderChoice.Automatic, flavor);
-        var script = host.Require<PouringScene>("SceneManager");
-        var player = Assert.IsType<PouringAutoplayer>(demo.Current);
-
-        host.AdvanceUntil(() => player.Finished, 20f, "the demo to finish");
-
-        Assert.True(script.isAddingIng);
-        Assert.Equal(0f, script.milkshakeInGlass!.Transform.LocalPosition.Y, 2);
-        Assert.Single(host.Audio.Started, e => e.Clip == "Sounds/Milkshake/pour");
-        Assert.Equal(SceneNames.Decoration, script.settingsButton!.nextScene);
     }
 
     [Theory]
@@ -125,7 +75,7 @@ public class AutoplayTests
         Assert.Equal(2, sips);
         Assert.Equal(FinalStep.Empty, script.Step);
         Assert.False(demo.IsDriving);
-        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class ScreenShotScriptTests
         Directory.CreateDirectory(stage.Folder);
         var blocker = Path.Combine(stage.Folder, "not-a-folder");
         File.WriteAllText(blocker, "x");
-        GameConfig.Current = GameConfig.Current with { PhotoFolder = Path.Combine(blocker, "Glimmerjar"), OpenPhotoAfterSave = true };
+        stage.Host.Runtime.Services.Set(GameConfig.Default with { PhotoFolder = Path.Combine(blocker, "Glimmerjar"), OpenPhotoAfterSave = true });
 
         stage.Shoot().AwaitSave();
         stage.Host.Frames(3);
@@ -124,7 +124,7 @@ public class ScreenShotScriptTests
     public void The_saved_photo_is_opened_only_when_asked_for(bool open)
     {
         using var stage = new ShotStage();
-        GameConfig.Current = GameConfig.Current with { OpenPhotoAfterSave = open };
+        stage.Host.Runtime.Services.Set(GameConfig.Default with { OpenPhotoAfterSave = open });
         stage.Shoot().AwaitSave();
 
         var expected = open ? new[] { Path.Combine(stage.Folder, "Glimmerjar03052024140709.png") } : [];

@@ -13,7 +13,6 @@ internal sealed class ShotStage : IDisposable
     public ShotStage(bool withToast = true)
     {
         Constants.Reset();
-        GameConfig.Reset();
         Folder = Path.Combine(Path.GetTempPath(), "glimmerjar-shots-" + Guid.NewGuid().ToString("N"));
         ScreenShotScript? script = null;
         var catalog = new SceneCatalog().Add("ShotTest", scene =>
@@ -67,7 +66,6 @@ internal sealed class ShotStage : IDisposable
 
     public void Dispose()
     {
-        GameConfig.Reset();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

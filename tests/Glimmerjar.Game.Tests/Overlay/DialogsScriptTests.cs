@@ -136,7 +136,7 @@ public class DialogsScriptTests
     {
         using var web = behaviour is { } b ? new LocalWeb(b) : null;
         var host = DialogStage.Start();
-        GameConfig.Current = GameConfig.Current with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) };
+        host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) });
         var watch = Stopwatch.StartNew();
         var frames = host.Runtime.Clock.FrameCount;
 
@@ -148,7 +148,6 @@ public class DialogsScriptTests
         Assert.False(host.Audio.GloballyPaused);
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2.5);
         Assert.True(host.Runtime.Clock.FrameCount - frames > 1, "the frames went on while the probe waited");
-        GameConfig.Reset();
     }
 
     [Fact]
@@ -156,7 +155,7 @@ public class DialogsScriptTests
     {
         using var web = new LocalWeb(LocalWeb.Behaviour.Answer);
         var host = DialogStage.Start(withAds: true);
-        GameConfig.Current = GameConfig.Current with { ProbeAddress = web.Address };
+        host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web.Address });
         Action reward = () => { };
 
         host.Dialogs().ShowWatchVideoDialog(reward);
@@ -171,7 +170,6 @@ public class DialogsScriptTests
         Assert.Empty(host.Visible());
         Assert.Contains("ShowStrataAd", host.Ads().Requests);
         Assert.Same(reward, host.Ads().onVideoSuccessEvent);
-        GameConfig.Reset();
     }
 
     [Fact]

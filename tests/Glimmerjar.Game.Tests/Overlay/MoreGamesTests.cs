@@ -120,7 +120,6 @@ public class MoreGamesTests
             var script = MoreGamesBuilder.Add(kit, kit.Canvas, new Vector2(-240, -380));
             configure?.Invoke(script);
         });
-        GameConfig.Reset();
         return new HeadlessHost(catalog).Load("MoreGamesTest").Frame();
     }
 }

@@ -293,7 +293,7 @@ public class SettingsButtonTests
         Assert.False(settings.dialogs.restartDialog.ActiveSelf);
         settings.FBLikeClicked();
 
-        Assert.Equal([GameConfig.Current.RateLink, GameConfig.Current.SocialPage], host.Platform.OpenedUrls);
+        Assert.Equal([GameConfig.Default.RateLink, GameConfig.Default.SocialPage], host.Platform.OpenedUrls);
         Assert.Equal(4, host.Clicks());
     }
 

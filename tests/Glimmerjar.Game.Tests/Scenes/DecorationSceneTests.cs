@@ -39,7 +39,7 @@ public class DecorationSceneTests
         Assert.True(cream.isShowingSubItems);
         Assert.Same(cream, stage.Grid.GetComponent<ThumbnailGrid>()!.shownCategory);
         Assert.DoesNotContain(stage.Host.Audio.Started, e => e.Clip == stage.Host.Require<Sfx>("Sfx").buttonSound?.Path);
-        Assert.DoesNotContain(stage.Host.Log.Entries, PendingArt.IsError);
+        Assert.DoesNotContain(stage.Host.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.All(stage.Thumbs(), t => Assert.True(t.GetComponent<UIRect>()!.Size.X >= 96 && t.GetComponent<UIRect>()!.Size.Y >= 96));
     }
 
@@ -80,7 +80,7 @@ public class DecorationSceneTests
     [Fact]
     public void Pressing_the_shown_category_again_does_nothing_and_any_other_replaces_its_thumbnails()
     {
-        var stage = new DecorationStage().RecognisableSounds();
+        var stage = new DecorationStage();
         var creamThumbs = stage.Thumbs();
         var clicks = stage.Played(DecorationStage.ButtonSound);
 
@@ -142,13 +142,13 @@ public class DecorationSceneTests
     [Fact]
     public void Undo_takes_the_newest_decorations_away_and_with_nothing_left_only_sounds()
     {
-        var stage = new DecorationStage().RecognisableSounds();
+        var stage = new DecorationStage();
         foreach (var n in new[] { 2, 3, 4, 5 })
         {
             stage.Apply(DecorationStage.Toppings, n);
         }
 
-        Assert.Equal(4, stage.Played(DecorationStage.ItemSound));
+        Assert.Equal(4, stage.Played(DecorationStage.PopSound));
         stage.Apply(DecorationStage.Toppings, 1).Apply(DecorationStage.Toppings, 1).Apply(DecorationStage.Toppings, 1);
         Assert.Equal(["2-Topping"], stage.PlacedNames(DecorationStage.Toppings));
         Assert.Equal(3, stage.Played(DecorationStage.UndoSound));
@@ -157,7 +157,7 @@ public class DecorationSceneTests
         Assert.Empty(stage.PlacedNames(DecorationStage.Toppings));
         Assert.Equal(5, stage.Played(DecorationStage.UndoSound));
         Assert.Empty(stage.Category(DecorationStage.Toppings).subItemsList);
-        Assert.Equal(4, stage.Played(DecorationStage.ItemSound));
+        Assert.Equal(4, stage.Played(DecorationStage.PopSound));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public class DecorationSceneTests
     [Fact]
     public void Picture_one_of_an_optional_category_sounds_like_undo_and_is_still_applied()
     {
-        var stage = new DecorationStage().RecognisableSounds();
+        var stage = new DecorationStage();
         var stickers = stage.Category(DecorationStage.Stickers);
         stickers.isOptional = true;
         stickers.canUndo = false;
@@ -191,10 +191,11 @@ public class DecorationSceneTests
         stage.Apply(DecorationStage.Cream, 1);
         Assert.True(cream.respectiveItem!.ActiveSelf);
         Assert.Equal(2, stage.Played(DecorationStage.UndoSound));
-        Assert.Equal(0, stage.Played(DecorationStage.ItemSound));
+        Assert.Equal(0, stage.Played(DecorationStage.PopSound) + stage.Played(DecorationStage.SparkleSound));
 
         stage.Apply(DecorationStage.Cream, 4);
-        Assert.Equal(1, stage.Played(DecorationStage.ItemSound));
+        Assert.Equal(1, stage.Played(DecorationStage.SparkleSound));
+        Assert.Equal("GameImages/Decoration Scene/Cream/Images/4", cream.respectiveItem.GetComponent<Image>()!.Sprite!.Path);
         Assert.True(stage.Host.Require("Sparkles").GetComponent<Engine.Particles.ParticleEmitter>()!.IsPlaying);
     }
 
@@ -255,7 +256,7 @@ public class DecorationSceneTests
     [Fact]
     public void The_tool_bar_turns_and_sizes_the_selected_decoration_within_its_limits_and_every_button_clicks()
     {
-        var stage = new DecorationStage().RecognisableSounds();
+        var stage = new DecorationStage();
         stage.Apply(DecorationStage.Toppings, 2);
         var item = stage.Tools.selectedItem!;
         var clicks = stage.Played(DecorationStage.ButtonSound);
@@ -299,7 +300,7 @@ public class DecorationSceneTests
     [Fact]
     public void Delete_with_nothing_selected_only_hides_the_bar_and_the_tools_leave_a_removed_decoration_alone()
     {
-        var stage = new DecorationStage().RecognisableSounds();
+        var stage = new DecorationStage();
         stage.Apply(DecorationStage.Toppings, 2);
         var tools = stage.Tools;
         tools.selectedItem = null;
@@ -316,7 +317,7 @@ public class DecorationSceneTests
         stage.Host.Frame();
         tools.RotateLeftClicked();
         tools.ZoomInClicked();
-        Assert.DoesNotContain(stage.Host.Log.Entries, PendingArt.IsError);
+        Assert.DoesNotContain(stage.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -370,7 +371,7 @@ public class DecorationSceneTests
         Assert.True(shake.GetComponent<Milkshake>()!.Enabled);
         Assert.Equal(names, Names(shake));
         Assert.All(shake.GetComponentsInChildren<DecorationSubItem>(includeInactive: true), d => Assert.False(d.Enabled));
-        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     private static List<string> Names(Engine.Core.SceneObject shake) =>

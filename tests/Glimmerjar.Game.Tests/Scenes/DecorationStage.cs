@@ -9,9 +9,10 @@ namespace Glimmerjar.Game.Tests.Scenes;
 /// <summary>The real decoration scene, headless, with handles on its categories, tool bar and placed decorations.</summary>
 internal sealed class DecorationStage
 {
-    public const string ItemSound = "Sounds/pop";
-    public const string UndoSound = "Sounds/swoosh-close";
-    public const string ButtonSound = "Sounds/click";
+    public const string PopSound = "Sounds/Decoration/pop";
+    public const string SparkleSound = "Sounds/Decoration/sparkle";
+    public const string UndoSound = "Sounds/Decoration/undo";
+    public const string ButtonSound = "Sounds/Decoration/button";
 
     public DecorationStage(Flavor flavor = Flavor.Vanilla, HeadlessOptions? options = null)
     {
@@ -50,20 +51,6 @@ internal sealed class DecorationStage
 
     /// <summary>The thumbnails of the strip that are there to press, in order.</summary>
     public List<SceneObject> Thumbs() => Grid.Transform.Children.Select(c => c.Owner).Where(o => o.ActiveSelf && !o.IsDestroyed).ToList();
-
-    /// <summary>Gives the scene clips that the test can tell apart, whether or not the scene's own have been made yet.</summary>
-    public DecorationStage RecognisableSounds()
-    {
-        var resources = Host.Runtime.Resources;
-        foreach (var category in DecorationSceneBuilder.Categories)
-        {
-            Category(category).itemSound = resources.LoadClip(ItemSound);
-            Category(category).undoSound = resources.LoadClip(UndoSound);
-        }
-
-        Host.Require<Sfx>("Sfx").buttonSound = resources.LoadClip(ButtonSound);
-        return this;
-    }
 
     public int Played(string clip) => Host.Audio.Started.Count(e => e.Clip == clip);
 

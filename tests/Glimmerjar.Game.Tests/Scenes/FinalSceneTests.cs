@@ -12,15 +12,9 @@ using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Scenes;
 
-public class FinalSceneTests : IDisposable
+public class FinalSceneTests
 {
-    private const string DrinkClip = "Sounds/Milkshake/pour";
-
-    public void Dispose()
-    {
-        AdsSettings.Current = AdsSettings.Default;
-        GC.SuppressFinalize(this);
-    }
+    private const string DrinkClip = "Sounds/Final/slurp";
 
     private static HeadlessHost Start(Flavor flavor = Flavor.Vanilla, HeadlessHost? host = null)
     {
@@ -66,7 +60,7 @@ public class FinalSceneTests : IDisposable
         Assert.True(Script(host).finalParticles!.ActiveSelf);
         Assert.True(host.Require(Milkshake.DrinkNowName).ActiveSelf);
         Assert.Null(host.Find(Milkshake.DrinkAgainName));
-        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -108,7 +102,7 @@ public class FinalSceneTests : IDisposable
 
         Hold(host, 1f);
         AssertLevel(host, 1f);
-        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -138,7 +132,6 @@ public class FinalSceneTests : IDisposable
     public void The_drinking_sound_plays_only_while_holding_and_is_silent_once_the_glass_is_empty()
     {
         var host = Start();
-        Drinking(host).drinkSound = host.Runtime.Resources.LoadClip(DrinkClip);
         host.Advance(Milkshake.SetupDelay + 0.1f);
         var channel = Drinking(host).drinkAudio!.Channel!.Value;
         Assert.Single(host.Audio.Started, e => e.Clip == DrinkClip && !e.Loop);
@@ -183,14 +176,13 @@ public class FinalSceneTests : IDisposable
         var host = GameHost.Create();
         host.Settings.SetInt(SettingsKeys.Sfx, 1);
         Start(host: host);
-        Drinking(host).drinkSound = host.Runtime.Resources.LoadClip(DrinkClip);
         host.Advance(Milkshake.SetupDelay + 0.1f);
 
         Hold(host, 7.1f);
 
         Assert.Equal(FinalStep.Empty, Script(host).Step);
         Assert.Empty(host.Audio.Started);
-        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Theory]
@@ -268,6 +260,6 @@ public class FinalSceneTests : IDisposable
 
         Assert.Null(host.Runtime.FindIncludingInactive(DecorationScene.MilkshakeName));
         Assert.DoesNotContain(host.Runtime.Persistent.Roots, r => r.Name == DecorationScene.MilkshakeName);
-        Assert.DoesNotContain(host.Log.Entries, PendingArt.IsError);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -22,7 +22,14 @@ public sealed class HouseAds : Component
     private HouseVideoNetwork? video;
     private int nextAdvert;
 
-    public AdsSettings Settings { get; set; } = AdsSettings.Current;
+    private AdsSettings? settings;
+
+    /// <summary>The runtime's advert settings unless a test sets its own.</summary>
+    public AdsSettings Settings
+    {
+        get => settings ??= Runtime.AdsSettings();
+        set => settings = value;
+    }
 
     /// <summary>The application id the primary network was started with; null until then.</summary>
     public string? ApplicationId { get; private set; }

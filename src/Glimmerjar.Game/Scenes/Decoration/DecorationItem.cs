@@ -45,7 +45,7 @@ public sealed class DecorationItem : Component
     public AudioClip? itemSound;
     public ParticleEmitter? particles;
     public PanningTools? panningTools;
-    public ConfiguredEvent additionalEvent = new();
+    public ActionList additionalEvent = new();
     public Sfx? sfx;
     public bool isShowingSubItems;
     public bool isSideBarMoving;

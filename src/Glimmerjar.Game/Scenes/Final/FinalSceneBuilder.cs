@@ -37,8 +37,8 @@ public static class FinalSceneBuilder
         var control = kit.Group(DrinkControlName, shakeAt + new Vector2(0, 10), new Vector2(460, 440));
         control.AddComponent<Image>().Color = Color.Clear;
         var hold = control.AddComponent<PointerBindings>();
-        hold.OnDown.Add(() => script.milkshake?.GetComponent<Milkshake>()?.DrinkMilkshake());
-        hold.OnUp.Add(() => script.milkshake?.GetComponent<Milkshake>()?.StopDrinking());
+        hold.OnDown.AddListener(() => script.milkshake?.GetComponent<Milkshake>()?.DrinkMilkshake());
+        hold.OnUp.AddListener(() => script.milkshake?.GetComponent<Milkshake>()?.StopDrinking());
 
         var drinkNow = kit.Picture(Milkshake.DrinkNowName, Pictures + "drink-now", shakeAt + new Vector2(178, 150));
         drinkNow.AddComponent<Pulse>();

@@ -1,5 +1,6 @@
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
@@ -49,6 +50,18 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
     public void ItemOnTriggerExit(SceneObject interactWith)
     {
     }
+
+    /// <summary>
+    /// Shows the next button after <paramref name="seconds"/>. Exempt from the tween pause, as a
+    /// deferred call would be: a crank let go or an open settings menu must not hold it back.
+    /// </summary>
+    protected void OfferNextButton(string nextScene, float seconds) => Runtime.Tweens.Sequence(SceneObject)
+        .Then(seconds)
+        .Then(() => settingsButton?.ShowNextButton(nextScene, true, true))
+        .Exempt();
+
+    /// <summary>Notes a step the scene has begun, for whoever reads the log at debug level.</summary>
+    protected void LogStep(Enum step) => Log.Debug($"{GetType().Name}: {step}");
 
     /// <summary>An item held when the window loses or regains focus goes back home.</summary>
     public void OnApplicationPause(bool paused)
