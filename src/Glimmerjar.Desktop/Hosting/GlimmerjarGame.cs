@@ -74,6 +74,9 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     /// <summary>The text the bench printed, if it ran.</summary>
     public string? BenchReport { get; private set; }
 
+    /// <summary>The window opened and the game was set up; false when no display could be used.</summary>
+    public bool Started { get; private set; }
+
     /// <summary>Set when --screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -87,6 +90,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         window.FullscreenChanged += on => session.Log.Info(on ? "Fullscreen on." : "Fullscreen off.");
         keys.Escape += () => DialogEscape.Handle(Runtime);
         session.Platform.Dpi = DisplayDensity.Query();
+        Started = true;
     }
 
     protected override void LoadContent()

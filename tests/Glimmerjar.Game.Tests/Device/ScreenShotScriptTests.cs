@@ -1,6 +1,7 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
+using Glimmerjar.Game.Tests.Ads;
 
 namespace Glimmerjar.Game.Tests.Device;
 
@@ -23,6 +24,27 @@ public class ScreenShotScriptTests
         {
             Assert.Equal(bottomUp.AsSpan((47 - y) * row, row).ToArray(), rgb.AsSpan(y * row, row).ToArray());
         }
+    }
+
+    [Fact]
+    public void The_house_banner_is_left_out_of_the_photo_and_comes_back_after_it()
+    {
+        var host = AdsHost.Start();
+        host.Facade().RequestBanner();
+        host.Settle();
+        host.Load(SceneNames.Pouring).Advance(1f); // a scene with the overlay's camera
+        var banner = host.Pelago().bannerView!;
+        var capture = new FakeCapture();
+        var bannerOnScreen = new List<bool>();
+        capture.OnCapture = () => bannerOnScreen.Add(banner.Strip!.ActiveInHierarchy);
+        host.Platform.ScreenCapture = capture;
+        Assert.True(banner.IsVisible);
+
+        host.Require<ScreenShotScript>("ScreenShot").ScreenshotButtonClicked();
+        host.Frame();
+
+        Assert.Equal([false], bannerOnScreen);
+        Assert.True(banner.IsVisible);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public class SettingsButtonTests
         var host = OverlayStage.Start(TwoAndThree).Settle();
         string[] names = ["Music Switch", "Sound Switch", "Home Button", "Restart Button", "Camera Button"];
         var rest = names.Select(n => host.Require(n).Transform.LocalPosition).ToArray();
+        var restPicture = host.Require<Image>("Settings").ShownSprite?.Path;
         Vector2[] offsets = [new(100, 0), new(200, 0), new(0, -100), new(0, -200), new(0, -300)];
 
         host.Click("Settings").Advance(0.3f);
@@ -40,7 +41,7 @@ public class SettingsButtonTests
         }
 
         Assert.False(host.Settings().isMenuOpen);
-        Assert.Equal("GameImages/Overlay/settings-disabled", host.Require<Image>("Settings").ShownSprite?.Path);
+        Assert.Equal(restPicture, host.Require<Image>("Settings").ShownSprite?.Path); // pressable again, not greyed
     }
 
     [Fact]

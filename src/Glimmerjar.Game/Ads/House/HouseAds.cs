@@ -66,6 +66,9 @@ public sealed class HouseAds : Component
         }
     }
 
+    /// <summary>The layer of banners and full-screen adverts while it is shown, else null; made by no one here.</summary>
+    public SceneObject? ShownCanvas => canvas is { IsDestroyed: false, ActiveSelf: true } ? canvas : null;
+
     /// <summary>The service of this game, wherever the advert object is.</summary>
     public static HouseAds? Of(GameRuntime runtime) =>
         runtime.Find("AdsManager")?.GetComponent<HouseAds>() ?? runtime.FindComponent<HouseAds>();
