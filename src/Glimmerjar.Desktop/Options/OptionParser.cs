@@ -20,7 +20,7 @@ public static class OptionParser
           --data-dir DIR       folder of settings.json and the log
           --pictures-dir DIR   folder where photos are saved
           --mute               no sound
-          --demo [BLENDER]     milkshake, pouring and cutting scenes play themselves; BLENDER: automatic (default) or manual
+          --demo [BLENDER]     the cooking scenes, decorating and drinking play themselves; BLENDER: automatic (default) or manual
           --easy-carry         a tap picks a thing up and the next tap puts it down (this run only)
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)

@@ -60,9 +60,9 @@ public sealed class ScreenShotScript : Component
         StartRoutine(Capture());
         StartRoutine(Save());
 
-        // A delayed call of the tween runner, so a pause-all holds it like the game's other timers.
+        // Exempt from the drinking's pause-all: the freeze belongs to the preview, which the close ends.
         freeze.Cancel();
-        freeze = Runtime.Tweens.DelayedCall(FreezeDelay, () => Time.TimeScale = 0f, tiedTo: SceneObject);
+        freeze = Runtime.Tweens.DelayedCall(FreezeDelay, () => Time.TimeScale = 0f, tiedTo: SceneObject).Exempt();
     }
 
     public void CrossClicked()
