@@ -31,6 +31,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly Game.Dev.Autoplay? demo;
     private readonly FrameLog frameLog;
     private FrameRenderer? renderer;
+    private HandCursor? cursor;
     private long lastFrame;
     private int frames;
     private int targetRate;
@@ -96,6 +97,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
+        cursor = new HandCursor(GraphicsDevice, session.Assets, rasterizer, session.Log);
         renderer.LoadFonts();
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
         Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
@@ -108,6 +110,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         renderer?.Dispose();
+        cursor?.Dispose();
         workers.Dispose();
         base.UnloadContent();
     }
@@ -136,6 +139,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
 
         var decodedBefore = session.Audio is Audio.MonoGameAudioBackend m ? m.DecodedOnDemand : 0;
         Runtime.Update(dt);
+        cursor?.Apply(Runtime, window.Viewport);
         frameLog.UpdateDone();
         session.Platform.FlushWarnings();
         ApplyFrameRate();
