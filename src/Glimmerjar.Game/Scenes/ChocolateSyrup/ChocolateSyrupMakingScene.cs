@@ -147,7 +147,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript
 
         SetPowerButtonEnabled(false);
         help?.StopHelp();
-        Schedule(nameof(ShowNextButton), 2.05f);
+        OfferNextButton(NextScene, 2.05f);
     }
 
     /// <summary>Named message: the held item touched a listed target; what happens depends on the item.</summary>
@@ -239,7 +239,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript
     private void Begin(ChocolateSyrupMakingSceneStep step)
     {
         Step = step;
-        Log.Debug($"Chocolate syrup: {step}");
+        LogStep(step);
     }
 
     private void TakeOver()
@@ -570,8 +570,6 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript
         RebindPowerButton(TurnOffMachine);
         progressBar?.SetActive(false);
     }
-
-    private void ShowNextButton() => settingsButton?.ShowNextButton(NextScene, true, true);
 
     /// <summary>Stops whatever the hand was doing (a stirring hint would drag it away) and blinks it at the switch.</summary>
     private void BlinkAtPowerButton(float delay)
