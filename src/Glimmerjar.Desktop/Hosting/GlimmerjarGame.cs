@@ -30,7 +30,9 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly int? frameLimit;
     private readonly Game.Dev.Autoplay? demo;
     private readonly FrameLog frameLog;
+    private readonly MemoryLog memoryLog;
     private FrameRenderer? renderer;
+    private HandCursor? cursor;
     private long lastFrame;
     private int frames;
     private int targetRate;
@@ -73,6 +75,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         }
 
         frameLog = new FrameLog(session.Log);
+        memoryLog = new MemoryLog(session.Log);
         session.OnQuit(Exit);
         Activated += (_, _) => session.Runtime.SetApplicationPaused(false);
         Deactivated += (_, _) => session.Runtime.SetApplicationPaused(true);
@@ -80,6 +83,9 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The text the bench printed, if it ran.</summary>
     public string? BenchReport { get; private set; }
+
+    /// <summary>The window opened and the game was set up; false when no display could be used.</summary>
+    public bool Started { get; private set; }
 
     /// <summary>Set when --screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
@@ -94,11 +100,13 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         window.FullscreenChanged += on => session.Log.Info(on ? "Fullscreen on." : "Fullscreen off.");
         keys.Escape += () => DialogEscape.Handle(Runtime);
         session.Platform.Dpi = DisplayDensity.Query();
+        Started = true;
     }
 
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
+        cursor = new HandCursor(GraphicsDevice, session.Assets, rasterizer, session.Log);
         renderer.LoadFonts();
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
         Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
@@ -111,6 +119,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         renderer?.Dispose();
+        cursor?.Dispose();
         workers.Dispose();
         base.UnloadContent();
     }
@@ -139,6 +148,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
 
         var decodedBefore = session.Audio is Audio.MonoGameAudioBackend m ? m.DecodedOnDemand : 0;
         Runtime.Update(dt);
+        cursor?.Apply(Runtime, window.Viewport);
         frameLog.UpdateDone();
         session.Platform.FlushWarnings();
         ApplyFrameRate();
@@ -157,6 +167,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         bench?.EndFrame(complete: renderer.Sprites.Missing == 0);
         var decoded = (session.Audio is Audio.MonoGameAudioBackend after ? after.DecodedOnDemand : 0) - decodedBefore;
         frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.Sprites.UploadMs, renderer.Sprites.Missing, decoded);
+        memoryLog.Tick(renderer);
 
         frames++;
         if (last)

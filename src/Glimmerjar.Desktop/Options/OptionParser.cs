@@ -25,6 +25,7 @@ public static class OptionParser
                                and home, over and over; a scene started directly is played up to its next button;
                                BLENDER: automatic (default) or manual
           --demo-by-mouse      the demo logs each gesture in window pixels and waits for a real mouse to make it
+          --easy-carry         a tap picks a thing up and the next tap puts it down (this run only)
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
           --bench-bare         the same measurement for a bare MonoGame program
@@ -67,6 +68,7 @@ public static class OptionParser
                 "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
                 "--demo-by-mouse" => o with { DemoByMouse = true },
                 "--ads" => o with { Ads = ParseAds(Value()) },
+                "--easy-carry" => o with { EasyCarry = true },
                 "--bench" => o with { Bench = true },
                 "--bench-bare" => o with { BenchBare = true },
                 "--verbose" => o with { Verbose = true },

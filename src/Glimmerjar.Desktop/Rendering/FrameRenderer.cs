@@ -79,6 +79,9 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>Loads the fonts and makes their glyph atlases now rather than in the first frame that shows text.</summary>
+    /// <summary>The glyph atlas pages the texts hold now.</summary>
+    public int AtlasPages => texts.AtlasPages;
+
     public void LoadFonts() => texts.CreateAtlases(batch.SpriteBatch);
 
     public void Dispose()

@@ -48,6 +48,25 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Pictures that a frame has tried to draw and could not yet: the frame was not complete.</summary>
     public int Missing { get; private set; }
 
+    /// <summary>Textures held and their bytes, for the memory log.</summary>
+    public (int Count, long Bytes) Held
+    {
+        get
+        {
+            var (count, bytes) = (0, 0L);
+            foreach (var e in entries.Values)
+            {
+                if (e.Texture is { } t)
+                {
+                    count++;
+                    bytes += 4L * t.Width * t.Height;
+                }
+            }
+
+            return (count, bytes);
+        }
+    }
+
     /// <summary>Time spent uploading in this frame, for the frame log.</summary>
     public double UploadMs { get; private set; }
 

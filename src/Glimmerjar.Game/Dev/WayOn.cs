@@ -5,12 +5,16 @@ namespace Glimmerjar.Game.Dev;
 
 /// <summary>
 /// Where the demo goes once a scene's work is done: the next button when the game has the scene it
-/// leads to, otherwise home through the settings menu (the settings button, then its home button;
-/// the home dialog's "yes" is an interruption answered by the player).
+/// leads to, otherwise home: by the scene's own home button where it shows one (the final scene's
+/// menu), else through the settings menu (the settings button, then its home button). The home
+/// dialog's "yes" is an interruption the player answers.
 /// </summary>
 public static class WayOn
 {
     public const string HomeButtonName = "Home Button";
+
+    /// <summary>Home buttons that scenes show on their own, outside the settings menu.</summary>
+    public static readonly string[] SceneHomeButtons = [Scenes.Final.FinalSceneBuilder.HomeMenuName];
 
     /// <summary>The next thing to press, or null while the menu moves (or when there is no way on).</summary>
     public static SceneObject? Next(GameRuntime runtime, Autoplay demo)
@@ -24,6 +28,12 @@ public static class WayOn
             && settings.nextScene is { } scene && runtime.Catalog.Contains(scene))
         {
             return next;
+        }
+
+        if (SceneHomeButtons.Select(runtime.Find).FirstOrDefault(b => b is { ActiveInHierarchy: true }) is { } own)
+        {
+            demo.GoingHome = true;
+            return own;
         }
 
         if (settings.Transform.Find(HomeButtonName)?.Owner is not { } home || !settings.canClick)

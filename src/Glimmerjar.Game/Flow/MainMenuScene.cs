@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
 
 namespace Glimmerjar.Game.Flow;
@@ -41,13 +42,26 @@ public sealed class MainMenuScene : Component
     public void MoreGamesClicked()
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(Runtime.Config().MoreGamesLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().MoreGamesLink);
     }
 
     public void RateClicked()
     {
         sfx?.PlayButtonSound();
         dialogs?.RateClicked();
+    }
+
+    /// <summary>The small grown-ups' button: the gate, then the grown-ups' corner.</summary>
+    public void GrownUpsClicked()
+    {
+        sfx?.PlayButtonSound();
+        GrownUpsGate.Ask(Runtime, pass =>
+        {
+            if (GrownUpsCorner.Open(Runtime, pass) is { } corner)
+            {
+                corner.Closed += ShowSwitches;
+            }
+        });
     }
 
     public void MusicClicked()
@@ -90,6 +104,13 @@ public sealed class MainMenuScene : Component
         }
 
         Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 0);
+    }
+
+    /// <summary>The switches as stored now (the grown-ups' corner may have changed them).</summary>
+    private void ShowSwitches()
+    {
+        SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Mfx, music, musicOnSprite, musicOffSprite);
+        SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Sfx, sound, soundOnSprite, soundOffSprite);
     }
 
     private SceneObject? CreateMusic()

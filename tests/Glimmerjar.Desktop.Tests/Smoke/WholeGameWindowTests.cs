@@ -15,13 +15,10 @@ namespace Glimmerjar.Desktop.Tests.Smoke;
 [Collection(WindowCollection.Name)]
 public sealed class WholeGameWindowTests
 {
-    /// <summary>
-    /// The route played. The longest is chocolate (syrup, shake, pouring, decoration, final); until its
-    /// scenes are in the game, vanilla, which goes as far as the game goes today.
-    /// </summary>
-    public const Flavor RouteFlavor = Flavor.Vanilla;
+    /// <summary>The route played: the longest, chocolate (syrup, shake, pouring, decoration, final), about 160 s of play.</summary>
+    public const Flavor RouteFlavor = Flavor.Chocolate;
 
-    private const int TimeoutSeconds = 150;
+    private const int TimeoutSeconds = 360;
 
     private readonly ITestOutputHelper output;
 

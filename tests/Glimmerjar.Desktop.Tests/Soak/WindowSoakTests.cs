@@ -31,7 +31,7 @@ public sealed class WindowSoakTests
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
         var folder = Directory.CreateTempSubdirectory("glimmerjar-window-soak-").FullName;
-        using var game = DesktopProcess.Start(["--demo", "manual", "--size", "480x720", "--mute", "--seed", "3", "--data-dir", folder]);
+        using var game = DesktopProcess.Start(["--demo", "manual", "--size", "480x720", "--mute", "--seed", "3", "--verbose", "--data-dir", folder]);
         try
         {
             var window = Xdotool.FindWindow("Glimmerjar", 30);
@@ -63,6 +63,11 @@ public sealed class WindowSoakTests
             var last = samples[^1];
             Assert.True(last.Kb - half.Kb < 24 * 1024, $"the resident size grew from {half.Kb / 1024} MB at {half.Actions} actions to {last.Kb / 1024} MB at {last.Actions}");
             var log = File.ReadAllText(Path.Combine(folder, "glimmerjar.log"));
+            foreach (var line in log.Split('\n').Where(l => l.Contains("Memory:", StringComparison.Ordinal)))
+            {
+                output.WriteLine(line);
+            }
+
             Assert.DoesNotContain("] Error ", log);
         }
         finally

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Tests.EndToEnd;
 
 /// <summary>
@@ -9,10 +7,5 @@ namespace Glimmerjar.Game.Tests.EndToEnd;
 /// </summary>
 internal static class MissingScenes
 {
-    public static readonly string[] Names =
-    [
-        SceneNames.ChocolateSyrup,
-        SceneNames.Decoration,
-        SceneNames.Final,
-    ];
+    public static readonly string[] Names = [];
 }
