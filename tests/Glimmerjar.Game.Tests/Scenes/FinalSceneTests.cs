@@ -129,6 +129,22 @@ public class FinalSceneTests
     }
 
     [Fact]
+    public void Glass_after_glass_the_drinking_sound_keeps_one_channel()
+    {
+        var host = Start(Flavor.Vanilla);
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+        var channels = host.Audio.ChannelCount;
+        for (var glass = 0; glass < 5; glass++)
+        {
+            Hold(host, 7.1f);
+            Assert.Equal(FinalStep.Empty, Script(host).Step);
+            host.Click(Milkshake.DrinkAgainName).Frame();
+        }
+
+        Assert.Equal(channels, host.Audio.ChannelCount);
+    }
+
+    [Fact]
     public void The_drinking_sound_plays_only_while_holding_and_is_silent_once_the_glass_is_empty()
     {
         var host = Start();

@@ -117,7 +117,13 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
 
         tweens.DelayedCall(DrinkSeconds, DoneDrinking, tiedTo: SceneObject);
         tweens.PauseAll();
-        drinkAudio?.Stop();
+        // Each glass gets a channel of its own; the last glass's goes, or every refill would keep one for good.
+        if (drinkAudio != null)
+        {
+            drinkAudio.Stop();
+            Runtime.Destroy(drinkAudio);
+        }
+
         drinkAudio = sfx?.PlaySoundEffect(drinkSound, false);
         drinkAudio?.Pause();
         Step = FinalStep.Ready;
