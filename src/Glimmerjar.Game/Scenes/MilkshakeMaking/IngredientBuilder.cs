@@ -23,6 +23,9 @@ public static class IngredientBuilder
     private const float PlankTop = 17f;
     private const string Pictures = "GameImages/Milkshake Making/";
 
+    // The streams' soft rim: the outline colour, faint, so that milk and sugar show on the pale jar.
+    private static readonly Color Rim = Color.FromHex("#4a2c2a").WithAlpha(0.5f);
+
     public static string NameOf(Ingredient ingredient) => ingredient switch
     {
         Ingredient.Milk => "Milk Pack",
@@ -117,25 +120,25 @@ public static class IngredientBuilder
         // Tilted 70° at (123, 290), the carton's opening is above the jar's left third: a steady stream, nudged inwards.
         Ingredient.Milk => (Aimed(4.6f, PourTilt.Milk, worldDirection: 290, speed: 0.7f, rate: 90, size: 24) with
         {
-            RibbonWidth = 15, RibbonHeadColor = Color.FromHex("#fffdf5"), RibbonTailColor = Color.FromHex("#f6ecd8"),
+            RibbonWidth = 18, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f6ecd8"), RibbonEdgeColor = Rim,
         }, "milk-stream", new Vector2(-40, 88)),
 
         // Tilted 70° at (123, 290), the neck is over the jar's left half: a thin trickle almost straight down.
         Ingredient.VanillaEssence => (Aimed(3.6f, PourTilt.Vanilla, worldDirection: 285, speed: 0.5f, rate: 14, size: 16) with
         {
-            RibbonWidth = 6, RibbonHeadColor = Color.FromHex("#e9b25a"), RibbonTailColor = Color.FromHex("#d99a3e"), SplashRate = 8,
+            RibbonWidth = 6, RibbonHeadColor = Color.FromHex("#e9b25a"), RibbonTailColor = Color.FromHex("#d99a3e"), RibbonEdgeColor = Rim, SplashRate = 8,
         }, "vanilla-drop", new Vector2(0, 82)),
 
-        // Tilted 50° at (71, 336), the nozzle hangs over the jar's left rim: the syrup arcs in towards the middle.
-        Ingredient.ChocolateSyrup => (Aimed(3.6f, PourTilt.Syrup, worldDirection: 330, speed: 1.3f, rate: 70, size: 18) with
+        // Tilted 50° at (71, 336), the nozzle hangs over the jar's left half: the syrup leaves it and falls in, clear of the bottle.
+        Ingredient.ChocolateSyrup => (Aimed(3.6f, PourTilt.Syrup, worldDirection: 250, speed: 0.4f, rate: 70, size: 18) with
         {
-            RibbonWidth = 9, RibbonHeadColor = Color.FromHex("#8a5534"), RibbonTailColor = Color.FromHex("#6a3e25"),
+            RibbonWidth = 9, RibbonEdgeColor = Rim, RibbonHeadColor = Color.FromHex("#8a5534"), RibbonTailColor = Color.FromHex("#6a3e25"),
         }, "syrup-drop", new Vector2(0, 96)),
 
         // Tilted 50° at (71, 336), the bowl's low lip is over the jar's left rim: the grains tumble in.
         Ingredient.Sugar => (Aimed(3.6f, PourTilt.Sugar, worldDirection: 320, speed: 1.0f, rate: 60, size: 11) with
         {
-            RibbonWidth = 10, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f3ede2"), SplashRate = 18,
+            RibbonWidth = 10, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f3ede2"), RibbonEdgeColor = Rim, SplashRate = 18,
         }, "sugar-grain", new Vector2(-60, 40)),
         _ => null,
     };

@@ -128,6 +128,7 @@ public static class PouringSceneBuilder
             RibbonWidth = 22,
             RibbonHeadColor = head,
             RibbonTailColor = tail,
+            RibbonEdgeColor = Color.FromHex("#4a2c2a").WithAlpha(0.3f),
             SplashRate = 16,
         };
         var stream = look.AddTo(spout, drop);

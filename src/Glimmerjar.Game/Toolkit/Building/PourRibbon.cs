@@ -30,6 +30,19 @@ public sealed class PourRibbon : Component, IFrameHook
     private bool flowing;
     private bool falling;
 
+    /// <summary>The band the stream is drawn with; unset, the object's first <see cref="Ribbon"/>.</summary>
+    public Ribbon? Band
+    {
+        get => ribbon;
+        set => ribbon = value;
+    }
+
+    /// <summary>A wider band drawn behind <see cref="Band"/> along the same line: the stream's rim, so that a pale stream shows on a pale glass.</summary>
+    public Ribbon? Edge { get; set; }
+
+    /// <summary>Canvas units the <see cref="Edge"/> shows on each side of the band.</summary>
+    public float EdgeWidth { get; set; } = 2f;
+
     /// <summary>The stream's emitter: the ribbon runs while it emits.</summary>
     public ParticleEmitter? Stream { get; set; }
 
@@ -59,6 +72,7 @@ public sealed class PourRibbon : Component, IFrameHook
     {
         flowing = falling = false;
         ribbon?.Clear();
+        Edge?.Clear();
     }
 
     /// <summary>Runs every frame: follows the stream's clock and lays the line.</summary>
@@ -86,14 +100,11 @@ public sealed class PourRibbon : Component, IFrameHook
             Aim();
             front += dt;
         }
-        else if (flowing)
+        else if (flowing || falling)
         {
-            // The spout's aim is kept from here on: the tail falls the way the stream went, whatever the item does next.
+            // The spout's aim is kept from here on: the top falls the way the stream went, whatever the item does next.
             flowing = false;
             falling = true;
-        }
-        else if (falling)
-        {
             front += dt;
             back += dt;
         }
@@ -109,6 +120,7 @@ public sealed class PourRibbon : Component, IFrameHook
         {
             falling = false;
             ribbon.Clear();
+            Edge?.Clear();
             return;
         }
 
@@ -176,6 +188,7 @@ public sealed class PourRibbon : Component, IFrameHook
         if (to - from < 1e-4f)
         {
             r.Clear();
+            Edge?.Clear();
             return;
         }
 
@@ -190,6 +203,13 @@ public sealed class PourRibbon : Component, IFrameHook
         r.HeadWidth = width;
         r.TailWidth = width * WidthAtSurface;
         r.SetPoints(line);
+        if (Edge is { } edge)
+        {
+            var rim = 2f * EdgeWidth / Unit;
+            edge.HeadWidth = r.HeadWidth + rim;
+            edge.TailWidth = r.TailWidth + rim;
+            edge.SetPoints(line);
+        }
     }
 
     private void Splash(float dt)

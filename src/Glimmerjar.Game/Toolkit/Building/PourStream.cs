@@ -37,6 +37,9 @@ public sealed record PourStream(float Seconds, float Rate, float Direction, floa
 
     public Color? RibbonTailColor { get; init; }
 
+    /// <summary>A rim around the ribbon in this colour (for pale streams on pale glass); unset, none.</summary>
+    public Color? RibbonEdgeColor { get; init; }
+
     /// <summary>Splash drops per second where the ribbon lands.</summary>
     public float SplashRate { get; init; } = 14f;
 
@@ -72,11 +75,10 @@ public sealed record PourStream(float Seconds, float Rate, float Direction, floa
     {
         stream.Rate = 0f;
         var obj = layer.Runtime.CreateObject(stream.SceneObject.Name + " Ribbon", layer);
-        var band = obj.AddComponent<Ribbon>();
-        band.Capacity = 24;
-        band.HeadColor = RibbonHeadColor ?? Tint;
-        band.TailColor = RibbonTailColor ?? RibbonHeadColor ?? Tint;
-        band.Softness = 0.3f;
+        // The rim first, so that it is drawn behind the band.
+        var edge = RibbonEdgeColor is { } rim ? Band(obj, rim, rim, 0.6f) : null;
+        var band = Band(obj, RibbonHeadColor ?? Tint, RibbonTailColor ?? RibbonHeadColor ?? Tint, 0.3f);
+
 
         // Drops thrown up where the stream lands and falling back onto the surface, fading as they go.
         var splash = obj.AddComponent<ParticleEmitter>();
@@ -98,11 +100,23 @@ public sealed record PourStream(float Seconds, float Rate, float Direction, floa
         splash.EndColor = Tint.WithAlpha(0f);
 
         var ribbon = obj.AddComponent<PourRibbon>();
+        ribbon.Band = band;
+        ribbon.Edge = edge;
         ribbon.Stream = stream;
         ribbon.Surface = surface;
         ribbon.Floor = floor;
         ribbon.Width = RibbonWidth > 0f ? RibbonWidth : Size * 0.6f;
         ribbon.SplashRate = SplashRate;
         return ribbon;
+    }
+
+    private static Ribbon Band(SceneObject obj, Color head, Color tail, float softness)
+    {
+        var band = obj.AddComponent<Ribbon>();
+        band.Capacity = 24;
+        band.HeadColor = head;
+        band.TailColor = tail;
+        band.Softness = softness;
+        return band;
     }
 }
