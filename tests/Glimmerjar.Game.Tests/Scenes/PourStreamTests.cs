@@ -93,7 +93,6 @@ public class PourStreamTests
                 }
 
                 tops.Remove(r);
-
                 Assert.True(Vector2.Distance(points[0], SpoutOf(r)) < Near, $"{PourerOf(r)}'s stream has left the spout");
                 if (MathF.Abs(points[^1].Y - surface) < Near)
                 {
