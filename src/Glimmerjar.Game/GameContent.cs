@@ -25,6 +25,7 @@ public static class GameContent
         catalog.Add(SceneNames.StrawberryCutting, Scenes.StrawberryCutting.StrawberryCuttingSceneBuilder.Build);
         catalog.Add(SceneNames.Decoration, Scenes.Decoration.DecorationSceneBuilder.Build);
         catalog.Add(SceneNames.Final, Scenes.Final.FinalSceneBuilder.Build);
+        catalog.Add(SceneNames.ChocolateSyrup, Scenes.ChocolateSyrup.ChocolateSyrupMakingSceneBuilder.Build);
         return catalog;
     }
 

@@ -64,6 +64,7 @@ public sealed class Autoplay
         (typeof(Scenes.StrawberryCutting.StrawberryCuttingScene), (o, _) => o.AddComponent<StrawberryCuttingAutoplayer>()),
         (typeof(Scenes.Decoration.DecorationScene), (o, _) => o.AddComponent<DecorationAutoplayer>()),
         (typeof(Scenes.Final.FinalScene), (o, _) => o.AddComponent<FinalAutoplayer>()),
+        (typeof(Scenes.ChocolateSyrup.ChocolateSyrupMakingScene), (o, _) => o.AddComponent<ChocolateSyrupAutoplayer>()),
     ];
 
     private static T With<T>(T player, Action<T> set)
