@@ -34,9 +34,10 @@ public static class PouringSceneBuilder
     private static readonly Vector2 JugTopAnchor = new(0.5f, 1f);
     private static readonly Vector2 JugAt = new(150, -490);
 
-    /// <summary>The top of the shake in the glass, in the shake picture's units from its middle.</summary>
+    /// <summary>The marker at the top of the shake in the glass, where the stream lands; it rises with the shake.</summary>
     public const string FillSurfaceName = "Fill Surface";
 
+    // The liquid's top edge in the shake picture, from its middle (under the cream).
     private static readonly Vector2 FillSurface = new(0, 76);
 
     // The glass's inner bottom, from its middle: an empty glass's stream lands here.

@@ -75,10 +75,10 @@ public sealed record PourStream(float Seconds, float Rate, float Direction, floa
     {
         stream.Rate = 0f;
         var obj = layer.Runtime.CreateObject(stream.SceneObject.Name + " Ribbon", layer);
+
         // The rim first, so that it is drawn behind the band.
         var edge = RibbonEdgeColor is { } rim ? Band(obj, rim, rim, 0.6f) : null;
         var band = Band(obj, RibbonHeadColor ?? Tint, RibbonTailColor ?? RibbonHeadColor ?? Tint, 0.3f);
-
 
         // Drops thrown up where the stream lands and falling back onto the surface, fading as they go.
         var splash = obj.AddComponent<ParticleEmitter>();
