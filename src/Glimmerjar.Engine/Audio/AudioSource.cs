@@ -7,6 +7,7 @@ public sealed class AudioSource : Component
 {
     private int? channel;
     private float volume = 1f;
+    private float duck = 1f;
     private bool loop;
 
     public AudioClip? Clip { get; set; }
@@ -19,12 +20,26 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (channel is int ch)
-            {
-                Runtime.Audio.Safely(() => Backend.SetVolume(ch, volume));
-            }
+            ApplyVolume();
         }
     }
+
+    /// <summary>
+    /// A second factor on the volume, for the music's dip under speech: whoever sets
+    /// <see cref="Volume"/> (a volume setting, a fade) and whoever ducks never undo each other.
+    /// </summary>
+    public float DuckGain
+    {
+        get => duck;
+        set
+        {
+            duck = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>What the channel plays at: the volume times the duck.</summary>
+    public float EffectiveVolume => volume * duck;
 
     public bool Loop
     {
@@ -54,7 +69,7 @@ public sealed class AudioSource : Component
         }
 
         var ch = EnsureChannel();
-        Runtime.Audio.Safely(() => Backend.Play(ch, clip, loop, volume));
+        Runtime.Audio.Safely(() => Backend.Play(ch, clip, loop, EffectiveVolume));
     }
 
     /// <summary>Plays a clip once, overlapping what the source is playing.</summary>
@@ -113,6 +128,14 @@ public sealed class AudioSource : Component
                 Backend.ReleaseChannel(ch);
             });
             channel = null;
+        }
+    }
+
+    private void ApplyVolume()
+    {
+        if (channel is int ch)
+        {
+            Runtime.Audio.Safely(() => Backend.SetVolume(ch, EffectiveVolume));
         }
     }
 

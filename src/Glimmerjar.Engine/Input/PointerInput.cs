@@ -37,6 +37,9 @@ public sealed class PointerInput
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Presses routed so far; a change tells that someone pressed, however short the press was.</summary>
+    public long PressCount { get; private set; }
+
     /// <summary>Last known pointer position in screen pixels.</summary>
     public Vector2 Position { get; private set; }
 
@@ -117,6 +120,7 @@ public sealed class PointerInput
         }
 
         IsPressed = true;
+        PressCount++;
         pointer.PressPosition = pos;
         pointer.Dragging = false;
         var hit = Raycast(pos);

@@ -126,13 +126,21 @@ public sealed class Sfx : Component
         }
 
         var n = Runtime.Random.Range(1, 8);
-        var channel = SceneObject.AddComponent<AudioSource>();
-        var clip = Runtime.Resources.LoadClip(VoiceOverFolder + n);
-        if (clip != null)
+        PlayVoice(Runtime.Resources.LoadClip(VoiceOverFolder + n));
+    }
+
+    /// <summary>Speech (praise, a spoken cue) on a new channel, with the music dipped under it.</summary>
+    public void PlayVoice(AudioClip? clip)
+    {
+        if (!SoundOn || clip == null)
         {
-            channel.Clip = clip;
-            channel.Play();
+            return;
         }
+
+        var channel = SceneObject.AddComponent<AudioSource>();
+        channel.Clip = clip;
+        channel.Play();
+        MusicDucking.Under(Runtime, clip.Length);
     }
 
     /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel.</summary>

@@ -91,7 +91,7 @@ public abstract class Autoplayer : Component, IFrameHook
             }
         }
 
-        return false;
+        return Runtime.FindComponents<Toolkit.HesitationHand>().Any(h => h.IsShowing);
     }
 
     // Notes when each waiting step begins and when its first cue shows; a measuring player holds back until then.

@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
@@ -22,7 +23,7 @@ public static class MainMenuSceneBuilder
 
         var script = scene.Create("SceneManager").AddComponent<MainMenuScene>();
         script.sfx = sfx;
-        kit.Button("PlayButton", Pictures + "play", new Vector2(0, -95), script.PlayClicked);
+        script.playButton = kit.Button("PlayButton", Pictures + "play", new Vector2(0, -95), script.PlayClicked).SceneObject;
 
         const float rowY = -350;
         kit.Button("MoreGamesButton", Pictures + "more-games", new Vector2(-213, rowY), script.MoreGamesClicked);
@@ -37,6 +38,7 @@ public static class MainMenuSceneBuilder
         script.soundOnSprite = kit.Sprite(Pictures + "sound-on");
         script.soundOffSprite = kit.Sprite(Pictures + "sound-off");
         script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
+        HesitationHelp.AddTo(scene);
     }
 
     /// <summary>The template "Prefabs/Music": the background loop on an object tagged "Music"; it waits to be started.</summary>

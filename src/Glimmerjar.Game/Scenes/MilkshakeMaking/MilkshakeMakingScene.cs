@@ -19,7 +19,7 @@ namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 /// ingredients into its jar in recipe order, close the lid, blend, and offer the next button.
 /// The ingredient actions themselves are in the other half of this class.
 /// </summary>
-public sealed partial class MilkshakeMakingScene : ItemSceneScript
+public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationHints
 {
     public const string NextScene = SceneNames.Pouring;
 
@@ -64,6 +64,9 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     public AudioClip? blenderPlaceSound;
     public AudioClip? blenderSound;
     public bool isAddingIng;
+
+    /// <summary>The bases of the blenders on the shelf, either of which may be chosen.</summary>
+    public SceneObject[] machineChoices = [];
 
     private TweenRunner Tweens => Runtime.Tweens;
 
@@ -121,6 +124,18 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
 
     /// <summary>Where the scene is; set as each step begins.</summary>
     public MilkshakeMakingStep Step { get; private set; }
+
+    /// <summary>What a hesitating child is shown at each step that waits for it.</summary>
+    public HesitationHint? CurrentHint => Step switch
+    {
+        MilkshakeMakingStep.ChoosingMachine when blocker?.ActiveSelf != true && machineChoices.Length > 0 => HesitationHint.Choose(machineChoices),
+        MilkshakeMakingStep.WaitingForIngredient when !isAddingIng && recipe.ingredients is [{ canDrag: true } next, ..]
+            && selectedMachine?.Transform.Find(BlenderBuilder.JarTargetName) is { } jar => HesitationHint.Drag(next.SceneObject, jar.Owner, HintCues.DragToJar),
+        MilkshakeMakingStep.WaitingForPowerOn or MilkshakeMakingStep.WaitingForPowerOff when PowerButtonControl is { Enabled: true } && powerButton != null
+            => HesitationHint.Tap(powerButton.SceneObject, HintCues.PressSwitch),
+        MilkshakeMakingStep.Cranking when handle != null => new HesitationHint(HintAction.Turn, handle.Owner, HintCues.TurnCrank),
+        _ => null,
+    };
 
     /// <summary>Slides an item (or shelf) off to local x, with the slide-out sound near the end.</summary>
     public void MoveOutItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete) =>

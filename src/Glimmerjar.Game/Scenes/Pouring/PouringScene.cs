@@ -17,7 +17,7 @@ namespace Glimmerjar.Game.Scenes.Pouring;
 /// The jug of blended shake is dragged onto the glass, tilts and pours; the glass fills with the
 /// chosen flavour and the next button leads on to decorating. One pour per scene.
 /// </summary>
-public sealed class PouringScene : ItemSceneScript
+public sealed class PouringScene : ItemSceneScript, IHesitationHints
 {
     public const string JugName = "Milkshake Jug";
     public const string ShakePictures = "GameImages/Decoration Scene/Shakes/";
@@ -39,6 +39,11 @@ public sealed class PouringScene : ItemSceneScript
 
     /// <summary>Where the scene is; set as each step begins.</summary>
     public PouringStep Step { get; private set; }
+
+    /// <summary>While the jug waits: drag it onto the glass.</summary>
+    public HesitationHint? CurrentHint => Step == PouringStep.WaitingForJug && jug?.Owner.GetComponent<Item>() is { canDrag: true } item && glass != null
+        ? HesitationHint.Drag(item.SceneObject, glass.Owner, HintCues.DragToGlass)
+        : null;
 
     private static string FlavorName => Constants.flavor.ToString();
 

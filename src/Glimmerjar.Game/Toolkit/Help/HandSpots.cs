@@ -1,0 +1,39 @@
+using System.Numerics;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.UI;
+
+namespace Glimmerjar.Game.Toolkit;
+
+/// <summary>
+/// Where a help hand may stand. Points are the fingertip's, in world units; the hand picture
+/// (140 × 170 canvas units, fingertip 20 from its left and 10 from its top) hangs down and to the
+/// right of it, so a fingertip near the bottom or right edge would leave most of the hand off screen.
+/// </summary>
+public static class HandSpots
+{
+    private const float Unit = Camera.CanvasUnitsPerWorldUnit;
+    private const float Left = 20f / Unit;
+    private const float Right = 120f / Unit;
+    private const float Up = 10f / Unit;
+    private const float Down = 160f / Unit;
+
+    /// <summary>The nearest fingertip point from which the whole hand, drawn <paramref name="scale"/> times its size, is inside the canvas.</summary>
+    public static Vector2 Inside(Vector2 fingertip, float scale = 1f)
+    {
+        var half = Camera.CanvasSize / (2 * Unit);
+        var x = Math.Clamp(fingertip.X, -half.X + (Left * scale), half.X - (Right * scale));
+        var y = Math.Clamp(fingertip.Y, -half.Y + (Down * scale), half.Y - (Up * scale));
+        return new Vector2(x, y);
+    }
+
+    /// <summary>World point at the middle of an object's rectangle (or its position), where a finger would press it.</summary>
+    public static Vector2 CentreOf(SceneObject obj)
+    {
+        if (obj.GetComponent<UIRect>() is { } rect)
+        {
+            return obj.Transform.TransformPoint((rect.LocalMin + rect.LocalMax) / 2);
+        }
+
+        return obj.Transform.Position;
+    }
+}
