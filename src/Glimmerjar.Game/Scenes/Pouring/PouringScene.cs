@@ -25,7 +25,8 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
 
     private static readonly Vector2 PourPosition = new(68, 308);
     private static readonly Vector3 FromJug = new(-0.4f, -0.3f, 0);
-    private static readonly Vector3 AboveGlass = new(-0.5f, 4.0f, 0);
+    // The hand lets go over the glass's upper half, where the jug is to be brought, not in the air above it.
+    private static readonly Vector3 AboveGlass = new(-0.2f, 0.9f, 0);
 
     public Transform? jug;
     public SceneObject? milkshakeInGlass;

@@ -32,13 +32,16 @@ public sealed class HesitationHand : Component
     {
         Stop();
         IsShowing = true;
+        var reach = size * Help.Reach;
+        var target = HandSpots.CentreOf(hint.Target);
+        var source = hint.From is { } from0 ? HandSpots.CentreOf(from0) : target;
+        var down = HandSpots.PointsDown(target, reach) || HandSpots.PointsDown(source, reach);
         if (hand != null)
         {
-            hand.Transform.LocalScale = new Vector2(size);
+            hand.Transform.LocalScale = HandSpots.HandScale(size, down);
         }
 
-        var reach = size * PressedScale;
-        var at = HandSpots.Inside(HandSpots.CentreOf(hint.Target), reach);
+        var at = HandSpots.Inside(target, reach, down);
         var tweens = Runtime.Tweens;
         var s = tweens.Sequence(SceneObject);
         switch (hint.Action)
@@ -48,7 +51,7 @@ public sealed class HesitationHand : Component
                 s = Tap(s, at);
                 break;
             case HintAction.Drag:
-                var from = HandSpots.Inside(hint.From is { } source ? HandSpots.CentreOf(source) : at, reach);
+                var from = HandSpots.Inside(source, reach, down);
                 s = Place(s, from).Then(PressDown()).Then(0.15f)
                     .Then(tweens.Move(SceneObject, at, Vector2.Distance(from, at) / GlideSpeed))
                     .Then(Release()).Then(0.4f);
@@ -60,13 +63,13 @@ public sealed class HesitationHand : Component
                 s = Place(s, at).Then(PressDown()).Then(Circle(hint.Target.Transform.Position, at, 1.6f)).Then(Release()).Then(0.2f);
                 break;
             case HintAction.Swipe:
-                var left = HandSpots.Inside(at - new Vector2(SwipeReach, 0), reach);
-                var right = HandSpots.Inside(at + new Vector2(SwipeReach, 0), reach);
+                var left = HandSpots.Inside(at - new Vector2(SwipeReach, 0), reach, down);
+                var right = HandSpots.Inside(at + new Vector2(SwipeReach, 0), reach, down);
                 s = Place(s, left).Then(0.3f).Then(tweens.Move(SceneObject, right, 0.45f).Ease(Ease.InOutSine)).Then(0.4f);
                 break;
             default:
-                var near = HandSpots.Inside(at - new Vector2(StirReach, 0), reach);
-                var far = HandSpots.Inside(at + new Vector2(StirReach, 0), reach);
+                var near = HandSpots.Inside(at - new Vector2(StirReach, 0), reach, down);
+                var far = HandSpots.Inside(at + new Vector2(StirReach, 0), reach, down);
                 s = Place(s, near).Then(PressDown()).Then(tweens.Move(SceneObject, far, 0.4f).Ease(Ease.InOutSine).PingPong(2)).Then(0.2f);
                 break;
         }
