@@ -83,6 +83,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
         }
 
         blocker?.SetActive(true);
+        Celebrate(machine.Transform.Find("Base")?.Owner);
         selectedMachine = machine;
         machine.Transform.SetParent(table?.Transform.Parent, keepWorld: true);
         Tweens.Scale(machine, Vector2.One, 0.5f);
@@ -149,6 +150,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public void PowerButtonClicked()
     {
         EnterStep(MilkshakeMakingStep.Blending);
+        Celebrate(powerButton?.SceneObject);
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(blenderSound, 0, 1, 2, true);
         if (powerButton != null)
@@ -190,6 +192,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public void TurnOffMachine()
     {
         EnterStep(MilkshakeMakingStep.Done);
+        Celebrate(powerButton?.SceneObject);
         sfx?.StopAllSoundEffect();
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(blenderSound, 1, 0, 2, false);

@@ -89,6 +89,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
 
         isAddingIng = true;
         EnterStep(PouringStep.Pouring);
+        Celebrate(glass?.Owner);
         var item = selectedItem;
         jug?.SetParent(table, keepWorld: true);
         if (item.SceneObject.GetComponent<UIRect>() is { } rect)
