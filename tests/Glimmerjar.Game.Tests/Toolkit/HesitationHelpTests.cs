@@ -148,6 +148,16 @@ public class HesitationHelpTests
         Assert.Single(shown);
     }
 
+    public static TheoryData<string> AllCues => new(HintCues.All);
+
+    [Theory]
+    [MemberData(nameof(AllCues))]
+    public void Every_spoken_cue_is_there(string cue)
+    {
+        var host = GameHost.WithSfx();
+        Assert.NotNull(host.Runtime.Resources.LoadClip(HintCues.Folder + cue));
+    }
+
     [Fact]
     public void Speech_dips_the_music_about_eight_decibels_by_a_gain_of_its_own_and_lifts_it_after()
     {
