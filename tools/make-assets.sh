@@ -7,5 +7,6 @@ python3 "$here/synth.py"
 python3 "$here/sounds_decoration.py"
 python3 "$here/sounds_strawberry.py"
 bash "$here/make-voice-overs.sh"
+python3 "$here/sounds_chocolate.py"
 # Last: every clip, whoever made it, to the same perceived loudness.
 python3 "$here/loudness.py"

@@ -36,6 +36,11 @@ public sealed class GameSession : IDisposable
             runtime.Services.Set(options.Ads);
         }
 
+        if (options.EasyCarry)
+        {
+            runtime.Services.Set(new RunChoices { EasyCarry = true });
+        }
+
         Runtime = runtime;
     }
 

@@ -31,6 +31,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly Game.Dev.Autoplay? demo;
     private readonly FrameLog frameLog;
     private FrameRenderer? renderer;
+    private HandCursor? cursor;
     private long lastFrame;
     private int frames;
     private int targetRate;
@@ -74,6 +75,9 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     /// <summary>The text the bench printed, if it ran.</summary>
     public string? BenchReport { get; private set; }
 
+    /// <summary>The window opened and the game was set up; false when no display could be used.</summary>
+    public bool Started { get; private set; }
+
     /// <summary>Set when --screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -87,11 +91,13 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         window.FullscreenChanged += on => session.Log.Info(on ? "Fullscreen on." : "Fullscreen off.");
         keys.Escape += () => DialogEscape.Handle(Runtime);
         session.Platform.Dpi = DisplayDensity.Query();
+        Started = true;
     }
 
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
+        cursor = new HandCursor(GraphicsDevice, session.Assets, rasterizer, session.Log);
         renderer.LoadFonts();
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
         Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
@@ -104,6 +110,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         renderer?.Dispose();
+        cursor?.Dispose();
         workers.Dispose();
         base.UnloadContent();
     }
@@ -132,6 +139,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
 
         var decodedBefore = session.Audio is Audio.MonoGameAudioBackend m ? m.DecodedOnDemand : 0;
         Runtime.Update(dt);
+        cursor?.Apply(Runtime, window.Viewport);
         frameLog.UpdateDone();
         session.Platform.FlushWarnings();
         ApplyFrameRate();

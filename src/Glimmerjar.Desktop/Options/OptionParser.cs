@@ -20,7 +20,8 @@ public static class OptionParser
           --data-dir DIR       folder of settings.json and the log
           --pictures-dir DIR   folder where photos are saved
           --mute               no sound
-          --demo [BLENDER]     milkshake, pouring and cutting scenes play themselves; BLENDER: automatic (default) or manual
+          --demo [BLENDER]     the cooking scenes, decorating and drinking play themselves; BLENDER: automatic (default) or manual
+          --easy-carry         a tap picks a thing up and the next tap puts it down (this run only)
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
           --bench-bare         the same measurement for a bare MonoGame program
@@ -62,6 +63,7 @@ public static class OptionParser
                 "--mute" => o with { Mute = true },
                 "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
                 "--ads" => o with { Ads = ParseAds(Value()) },
+                "--easy-carry" => o with { EasyCarry = true },
                 "--bench" => o with { Bench = true },
                 "--bench-bare" => o with { BenchBare = true },
                 "--verbose" => o with { Verbose = true },

@@ -9,8 +9,20 @@ public sealed class AudioSource : Component
     private float volume = 1f;
     private float duck = 1f;
     private bool loop;
+    private string? group;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The volume group the source belongs to (see <see cref="AudioSystem.SetGroupVolume"/>); null is the group "".</summary>
+    public string? Group
+    {
+        get => group;
+        set
+        {
+            group = value;
+            ApplyVolume();
+        }
+    }
 
     public bool PlayOnCreate { get; set; }
 
@@ -25,8 +37,8 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>
-    /// A second factor on the volume, for the music's dip under speech: whoever sets
-    /// <see cref="Volume"/> (a volume setting, a fade) and whoever ducks never undo each other.
+    /// A factor of its own on the volume, for the music's dip under speech: whoever sets
+    /// <see cref="Volume"/> or the group's volume (a setting, a fade) and whoever ducks never undo each other.
     /// </summary>
     public float DuckGain
     {
@@ -37,9 +49,6 @@ public sealed class AudioSource : Component
             ApplyVolume();
         }
     }
-
-    /// <summary>What the channel plays at: the volume times the duck.</summary>
-    public float EffectiveVolume => volume * duck;
 
     public bool Loop
     {
@@ -61,6 +70,9 @@ public sealed class AudioSource : Component
 
     private IAudioBackend Backend => Runtime.Audio.Backend;
 
+    /// <summary>What the channel plays at: the source's own volume times its group's, times the duck.</summary>
+    private float Effective => volume * Runtime.Audio.GroupVolume(group) * duck;
+
     public void Play()
     {
         if (Clip is not { } clip)
@@ -69,7 +81,7 @@ public sealed class AudioSource : Component
         }
 
         var ch = EnsureChannel();
-        Runtime.Audio.Safely(() => Backend.Play(ch, clip, loop, EffectiveVolume));
+        Runtime.Audio.Safely(() => Backend.Play(ch, clip, loop, Effective));
     }
 
     /// <summary>Plays a clip once, overlapping what the source is playing.</summary>
@@ -128,20 +140,32 @@ public sealed class AudioSource : Component
                 Backend.ReleaseChannel(ch);
             });
             channel = null;
+            Runtime.Audio.Forget(this);
         }
     }
 
-    private void ApplyVolume()
+    /// <summary>Sends the effective volume to the channel, if there is one yet.</summary>
+    internal void ApplyVolume()
     {
         if (channel is int ch)
         {
-            Runtime.Audio.Safely(() => Backend.SetVolume(ch, EffectiveVolume));
+            var effective = Effective;
+            Runtime.Audio.Safely(() => Backend.SetVolume(ch, effective));
         }
     }
 
     private int EnsureChannel()
     {
-        channel ??= Runtime.Audio.Safely(Backend.CreateChannel, -1);
+        if (channel == null)
+        {
+            channel = Runtime.Audio.Safely(Backend.CreateChannel, -1);
+            Runtime.Audio.Track(this);
+            if (Effective != 1f)
+            {
+                ApplyVolume(); // a fresh channel plays at full volume
+            }
+        }
+
         return channel.Value;
     }
 }

@@ -326,6 +326,10 @@ public sealed class GameRuntime
         }
 
         IsApplicationPaused = paused;
+        if (paused)
+        {
+            Pointer.DropCarried(); // a carried thing goes home rather than wait behind another window
+        }
         foreach (var c in FindComponents<IApplicationPauseHandler>())
         {
             if (c is Component component)

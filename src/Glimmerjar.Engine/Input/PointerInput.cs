@@ -8,11 +8,21 @@ namespace Glimmerjar.Engine.Input;
 /// One pointer. The host queues presses, moves and releases in screen pixels; at the start of each
 /// frame they are routed: a press goes to the topmost raycast target in draw order (a full-screen
 /// target blocks what is below it), and the rest of that gesture goes to the object that took the press.
+/// With <see cref="EasyCarry"/> a tap (press and release with hardly a move) on something draggable
+/// does not end the gesture: the thing is carried, getting the same begin-drag and drag events as
+/// under a held button, until the next press and its release put it down there with the usual
+/// release events. So items and scene scripts cannot tell a carry from a drag.
 /// </summary>
 public sealed class PointerInput
 {
     /// <summary>How far (pixels) the pointer must move after a press before it counts as a drag.</summary>
     public const float DragThreshold = 10f;
+
+    /// <summary>How far (canvas units) a tap may move and still pick a thing up for carrying.</summary>
+    public const float CarryTapDistance = 12f;
+
+    /// <summary>A carried thing is put down after this long (unscaled seconds) without the pointer moving.</summary>
+    public const float CarryIdleSeconds = 20f;
 
     private readonly GameRuntime runtime;
     private readonly Queue<(Kind Kind, Vector2 Position)> queue = new();
@@ -21,12 +31,17 @@ public sealed class PointerInput
     private SceneObject? clickTarget;
     private SceneObject? dragTarget;
     private SceneObject? hoverTarget;
+    private bool carrying;
+    private bool puttingDown;
+    private double lastMoved;
 
     internal PointerInput(GameRuntime runtime)
     {
         this.runtime = runtime;
         pointer = new PointerEvent(runtime.Camera);
     }
+
+    private bool easyCarry;
 
     private enum Kind
     {
@@ -40,6 +55,29 @@ public sealed class PointerInput
     /// <summary>Presses routed so far; a change tells that someone pressed, however short the press was.</summary>
     public long PressCount { get; private set; }
 
+    /// <summary>Easy carrying: a tap on something draggable picks it up until the next press.</summary>
+    public bool EasyCarry
+    {
+        get => easyCarry;
+        set
+        {
+            easyCarry = value;
+            if (!value)
+            {
+                DropCarried();
+            }
+        }
+    }
+
+    /// <summary>Something is being carried with the button up (easy carrying).</summary>
+    public bool IsCarrying => carrying;
+
+    /// <summary>Something draggable is held: pressed with the button, or carried.</summary>
+    public bool IsHolding => carrying || (IsPressed && dragTarget != null);
+
+    /// <summary>What is carried now, or null.</summary>
+    public SceneObject? Carried => carrying ? dragTarget : null;
+
     /// <summary>Last known pointer position in screen pixels.</summary>
     public Vector2 Position { get; private set; }
 
@@ -49,9 +87,26 @@ public sealed class PointerInput
 
     public void Release(Vector2 screen) => queue.Enqueue((Kind.Up, screen));
 
+    /// <summary>
+    /// Puts a carried thing down where the pointer is, as a release there would (a dialog, an advert or
+    /// the window's focus loss took the pointer away). Nothing happens when nothing is carried.
+    /// </summary>
+    public void DropCarried()
+    {
+        if (!carrying)
+        {
+            return;
+        }
+
+        IsPressed = false;
+        puttingDown = false;
+        EndGesture(Raycast(Position));
+    }
+
     /// <summary>Forgets the gesture in progress (the scene changed under it).</summary>
     internal void Reset()
     {
+        carrying = puttingDown = false;
         downTarget = clickTarget = dragTarget = hoverTarget = null;
         pointer.Dragging = false;
         pointer.Pressed = null;
@@ -91,9 +146,19 @@ public sealed class PointerInput
 
     internal void Dispatch()
     {
+        if (carrying && queue.Count == 0 && runtime.Clock.UnscaledTime - lastMoved > CarryIdleSeconds)
+        {
+            DropCarried(); // left alone too long: it goes home rather than hang on the pointer
+        }
+
         while (queue.Count > 0)
         {
             var (kind, pos) = queue.Dequeue();
+            if (pos != Position || kind != Kind.Move)
+            {
+                lastMoved = runtime.Clock.UnscaledTime;
+            }
+
             pointer.Delta = pos - Position;
             pointer.Position = pos;
             Position = pos;
@@ -119,8 +184,18 @@ public sealed class PointerInput
             Up(pos);
         }
 
-        IsPressed = true;
         PressCount++;
+        if (carrying)
+        {
+            // The press that puts the carried thing down: it jumps to the finger (a tap on a touch
+            // screen has no hover), and its release ends the carry there.
+            IsPressed = true;
+            puttingDown = true;
+            Deliver<IDragHandler>(dragTarget, h => h.OnDrag(pointer));
+            return;
+        }
+
+        IsPressed = true;
         pointer.PressPosition = pos;
         pointer.Dragging = false;
         var hit = Raycast(pos);
@@ -138,7 +213,7 @@ public sealed class PointerInput
         var hit = Raycast(pos);
         pointer.Hovered = hit;
         UpdateHover(hit);
-        if (!IsPressed)
+        if (!IsPressed && !carrying)
         {
             return;
         }
@@ -165,17 +240,55 @@ public sealed class PointerInput
         IsPressed = false;
         var hit = Raycast(pos);
         pointer.Hovered = hit;
-        Deliver<IPointerUpHandler>(HandlerOf<IPointerUpHandler>(pointer.Pressed), h => h.OnPointerUp(pointer));
-        if (!pointer.Dragging && clickTarget != null && HandlerOf<IPointerClickHandler>(hit) == clickTarget)
+        if (puttingDown)
         {
-            Deliver<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(pointer));
+            puttingDown = false;
+            EndGesture(hit);
+            return;
         }
 
+        if (easyCarry && dragTarget is { IsDestroyed: false } && Vector2.Distance(pos, pointer.PressPosition) < CarryTapPixels)
+        {
+            // A tap on something draggable: it stays held and follows the pointer until the next press.
+            carrying = true;
+            lastMoved = runtime.Clock.UnscaledTime;
+            if (!pointer.Dragging)
+            {
+                pointer.Dragging = true;
+                Deliver<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(pointer));
+            }
+
+            return;
+        }
+
+        if (!pointer.Dragging && clickTarget != null && HandlerOf<IPointerClickHandler>(hit) == clickTarget)
+        {
+            Deliver<IPointerUpHandler>(HandlerOf<IPointerUpHandler>(pointer.Pressed), h => h.OnPointerUp(pointer));
+            Deliver<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(pointer));
+            ClearGesture(hit);
+            return;
+        }
+
+        EndGesture(hit);
+    }
+
+    private float CarryTapPixels => CarryTapDistance * runtime.Camera.ScreenSize.Y / Camera.CanvasSize.Y;
+
+    /// <summary>The release events of a gesture (up, then end-drag if it was a drag), and a clean slate.</summary>
+    private void EndGesture(SceneObject? hit)
+    {
+        Deliver<IPointerUpHandler>(HandlerOf<IPointerUpHandler>(pointer.Pressed), h => h.OnPointerUp(pointer));
         if (pointer.Dragging)
         {
             Deliver<IEndDragHandler>(dragTarget, h => h.OnEndDrag(pointer));
         }
 
+        ClearGesture(hit);
+    }
+
+    private void ClearGesture(SceneObject? hit)
+    {
+        carrying = false;
         pointer.Dragging = false;
         pointer.Pressed = null;
         downTarget = clickTarget = dragTarget = null;

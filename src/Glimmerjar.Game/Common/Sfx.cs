@@ -129,7 +129,7 @@ public sealed class Sfx : Component
         PlayVoice(Runtime.Resources.LoadClip(VoiceOverFolder + n));
     }
 
-    /// <summary>Speech (praise, a spoken cue) on a new channel, with the music dipped under it.</summary>
+    /// <summary>Speech (praise, a spoken cue) on a new channel of the voice group, with the music dipped under it.</summary>
     public void PlayVoice(AudioClip? clip)
     {
         if (!SoundOn || clip == null)
@@ -138,11 +138,16 @@ public sealed class Sfx : Component
         }
 
         var channel = SceneObject.AddComponent<AudioSource>();
+        channel.Group = AudioMix.VoiceGroup;
         channel.Clip = clip;
         channel.Play();
         MusicDucking.Under(Runtime, clip.Length);
     }
 
-    /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel.</summary>
-    protected override void OnSceneStart() => audioSource = SceneObject.GetComponent<AudioSource>();
+    /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel; every scene has one, so the grown-ups' choices are applied here.</summary>
+    protected override void OnSceneStart()
+    {
+        audioSource = SceneObject.GetComponent<AudioSource>();
+        GrownUpSettings.Apply(Runtime);
+    }
 }

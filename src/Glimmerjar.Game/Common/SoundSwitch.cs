@@ -20,6 +20,15 @@ public static class SoundSwitch
         }
     }
 
+    /// <summary>Shows the picture of the switch as stored now (the grown-ups' corner may have changed it).</summary>
+    public static void ShowNow(SettingsStore settings, string key, Image? image, Sprite? onSprite, Sprite? offSprite)
+    {
+        if (image != null)
+        {
+            image.Sprite = settings.GetInt(key, 0) == 1 ? offSprite : onSprite;
+        }
+    }
+
     /// <summary>Flips a switch, stores it and shows its picture; returns whether it is now off.</summary>
     public static bool Toggle(SettingsStore settings, string key, Image? image, Sprite? onSprite, Sprite? offSprite)
     {

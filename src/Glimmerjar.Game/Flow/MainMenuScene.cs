@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
 
@@ -46,13 +47,26 @@ public sealed class MainMenuScene : Component, IHesitationHints
     public void MoreGamesClicked()
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(Runtime.Config().MoreGamesLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().MoreGamesLink);
     }
 
     public void RateClicked()
     {
         sfx?.PlayButtonSound();
         dialogs?.RateClicked();
+    }
+
+    /// <summary>The small grown-ups' button: the gate, then the grown-ups' corner.</summary>
+    public void GrownUpsClicked()
+    {
+        sfx?.PlayButtonSound();
+        GrownUpsGate.Ask(Runtime, pass =>
+        {
+            if (GrownUpsCorner.Open(Runtime, pass) is { } corner)
+            {
+                corner.Closed += ShowSwitches;
+            }
+        });
     }
 
     public void MusicClicked()
@@ -95,6 +109,13 @@ public sealed class MainMenuScene : Component, IHesitationHints
         }
 
         Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 0);
+    }
+
+    /// <summary>The switches as stored now (the grown-ups' corner may have changed them).</summary>
+    private void ShowSwitches()
+    {
+        SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Mfx, music, musicOnSprite, musicOffSprite);
+        SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Sfx, sound, soundOnSprite, soundOffSprite);
     }
 
     private SceneObject? CreateMusic()

@@ -5,6 +5,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Overlay;
 
@@ -79,11 +80,11 @@ public sealed class DialogsScript : Component
         Runtime.Platform.Quit();
     }
 
-    /// <summary>The store's page of this app; also run directly by the rate buttons outside the dialogs.</summary>
+    /// <summary>The store's page of this app, behind the grown-ups' gate; also run directly by the rate buttons outside the dialogs.</summary>
     public void RateClicked()
     {
         OnButtonClick();
-        Runtime.Platform.OpenUrl(Runtime.Config().RateLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().RateLink);
     }
 
     public void WatchVideoClicked()
@@ -107,6 +108,7 @@ public sealed class DialogsScript : Component
             return; // this scene's data has no such dialog
         }
 
+        Runtime.Pointer.DropCarried();
         Runtime.Audio.Hold(this);
         visibleDialog?.SetActive(false);
         dialog.SetActive(true);

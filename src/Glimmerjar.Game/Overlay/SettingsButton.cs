@@ -9,6 +9,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Overlay;
@@ -211,7 +212,7 @@ public sealed class SettingsButton : Component
     public void FBLikeClicked()
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(Runtime.Config().SocialPage);
+        ExternalLinks.Open(Runtime, Runtime.Config().SocialPage);
     }
 
     public void MusicClicked()

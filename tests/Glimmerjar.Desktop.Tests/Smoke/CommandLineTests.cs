@@ -27,6 +27,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_it_says_how_to_get_one_and_exits_non_zero()
+    {
+        var result = DesktopProcess.Run(["--frames", "5", "--mute"], timeoutSeconds: 60, unset: ["DISPLAY", "WAYLAND_DISPLAY"]);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("no display found", result.StandardError);
+        Assert.Contains("xvfb-run", result.StandardError);
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_exits_0()
     {
         var result = DesktopProcess.Run(["--help"], timeoutSeconds: 60);

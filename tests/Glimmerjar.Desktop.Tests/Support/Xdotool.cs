@@ -42,6 +42,13 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>Moves the mouse to a point of the window's client area, no button pressed.</summary>
+    public static void Move(string window, int x, int y)
+    {
+        var (code, output) = Run(["mousemove", "--window", window, x.ToString(), y.ToString()], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>Holds a key ~0.1 s, so a game polling once a frame sees it down.</summary>
     public static void Key(string window, string key)
     {

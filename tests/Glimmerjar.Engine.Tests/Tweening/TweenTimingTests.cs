@@ -164,6 +164,7 @@ public class TweenTimingTests
         scene.Tweens.RotateZ(a, 90, 0.5f).From(30).Delay(0.5f).Ease(Ease.OutBack)
             .OnComplete(() => atCompletion = a.Transform.LocalRotation);
 
+        Assert.Equal(0f, a.Transform.LocalRotation);
         scene.Host.Advance(0.25f);
         Assert.Equal(0f, a.Transform.LocalRotation);
         scene.Host.Advance(0.26f);

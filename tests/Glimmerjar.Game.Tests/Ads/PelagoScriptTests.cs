@@ -156,6 +156,22 @@ public class PelagoScriptTests
     }
 
     [Fact]
+    public void A_tap_beside_the_interstitials_card_closes_it_and_a_tap_on_the_card_does_not()
+    {
+        var host = AdsHost.Start().Settle();
+        host.Facade().ShowPelagoInterstitial();
+
+        host.Click("AdHeadline").Frame();
+        Assert.True(host.Service().IsShowingFullScreen);
+        Assert.Equal(0, host.LogCount("HandleInterstitialClosed event received"));
+
+        host.ClickAt(new System.Numerics.Vector2(8, 8)).Frame();
+        Assert.False(host.Service().IsShowingFullScreen);
+        Assert.Equal(1, host.LogCount("HandleInterstitialClosed event received"));
+        Assert.Empty(host.Platform.OpenedUrls);
+    }
+
+    [Fact]
     public void Full_screen_adverts_pause_the_sound_while_shown_and_give_it_back()
     {
         var host = AdsHost.Start().Settle();

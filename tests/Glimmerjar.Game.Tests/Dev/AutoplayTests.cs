@@ -4,6 +4,8 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
@@ -39,6 +41,41 @@ public class AutoplayTests
 
         Assert.True(demo.IsDriving);
         Assert.True(angles.Count >= 6, $"the handle pointed only in {angles.Count} of eight directions");
+    }
+
+    [Theory]
+    [InlineData(Flavor.Strawberry)]
+    [InlineData(Flavor.Chocolate)]
+    [InlineData(Flavor.Vanilla)]
+    [InlineData(Flavor.Rainbow)]
+    public void The_decoration_demo_dresses_the_shake_and_moves_on_and_the_final_demo_drinks_it_empty(Flavor flavor)
+    {
+        var (host, demo) = Demo(SceneNames.Decoration, BlenderChoice.Automatic, flavor);
+        var decorate = Assert.IsType<DecorationAutoplayer>(demo.Current);
+        host.AdvanceUntil(() => decorate.Finished, 30f, "the decorating demo");
+        var placed = host.Require(DecorationScene.MilkshakeName).GetComponentsInChildren<DecorationSubItem>().Count;
+        Assert.True(placed >= 4, $"only {placed} decorations");
+
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 6f, "the final scene").Frame();
+        var drink = Assert.IsType<FinalAutoplayer>(demo.Current);
+        var script = host.Require<FinalScene>("SceneManager");
+        var sips = 0;
+        var wasDrinking = false;
+        host.AdvanceUntil(
+            () =>
+            {
+                var drinking = script.Step == FinalStep.Drinking;
+                sips += drinking && !wasDrinking ? 1 : 0;
+                wasDrinking = drinking;
+                return drink.Finished;
+            },
+            20f,
+            "the drinking demo");
+
+        Assert.Equal(2, sips);
+        Assert.Equal(FinalStep.Empty, script.Step);
+        Assert.False(demo.IsDriving);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

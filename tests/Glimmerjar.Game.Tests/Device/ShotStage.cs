@@ -5,6 +5,8 @@ using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Toolkit.Building;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Device;
 
 /// <summary>A bare scene with the photo feature, its "Toast" and "Sfx", a made-up screen and a fresh photo folder.</summary>
@@ -25,7 +27,7 @@ internal sealed class ShotStage : IDisposable
                 ScreenShotBuilder.AddToast(scene);
             }
         });
-        Host = new HeadlessHost(catalog);
+        Host = new HeadlessHost(catalog, GameContent.CreateTemplates());
         Host.Platform.PicturesFolder = Folder;
         Host.Platform.ScreenCapture = Capture;
         Host.Load("ShotTest").Frame();

@@ -154,7 +154,7 @@ public class MainMenuSceneTests
     {
         var host = Menu(h => h.Runtime.Services.Set(GameConfig.Default with { PublisherName = publisher }));
 
-        host.Click("MoreGamesButton");
+        host.Click("MoreGamesButton").Frame().PassGate();
 
         Assert.Equal(new[] { link }, host.Platform.OpenedUrls);
         Assert.True(Clicked(host));
@@ -165,7 +165,7 @@ public class MainMenuSceneTests
     {
         var host = Menu();
 
-        host.Click("RateButton");
+        host.Click("RateButton").Frame().PassGate();
 
         Assert.Equal(new[] { GameConfig.Default.RateLink }, host.Platform.OpenedUrls);
         Assert.False(host.Require("RateDialog").ActiveSelf);

@@ -4,6 +4,8 @@ using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Overlay;
 
 public class DialogsScriptTests
@@ -71,7 +73,7 @@ public class DialogsScriptTests
     }
 
     [Fact]
-    public void The_rate_action_outside_a_dialog_also_resumes_and_opens_the_store_page()
+    public void The_rate_action_outside_a_dialog_also_resumes_and_opens_the_store_page_behind_the_gate()
     {
         var host = DialogStage.Start();
         host.Dialogs().Pause();
@@ -80,6 +82,9 @@ public class DialogsScriptTests
         host.Dialogs().RateClicked();
 
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        Assert.True(host.GateOpen());
+        Assert.Empty(host.Platform.OpenedUrls);
+        host.Frame().PassGate();
         Assert.False(host.Audio.GloballyPaused);
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.glimmerjar.milkshake"], host.Platform.OpenedUrls);
     }

@@ -133,6 +133,47 @@ public class MilkshakeMakingSceneTests
         Assert.Equal(IngredientBuilder.OffShelfX, X("Strawberries Bowl"));
     }
 
+    [Fact]
+    public void An_ingredient_picked_up_while_it_slides_onto_the_shelf_goes_back_to_its_slot_and_the_recipe_goes_on()
+    {
+        var host = AtShelf(SceneNames.RainbowShake);
+        float X(string name) => host.Require(name).Transform.LocalPosition.X;
+        void WaitUntilDraggable(string name) => host.AdvanceUntil(() => host.Require<Item>(name).canDrag, 12f, name + " to become draggable");
+        DropOnJar(host, "Milk Pack");
+        WaitUntilDraggable("Food Color");
+        host.Advance(1f);
+        DropOnJar(host, "Food Color");
+        WaitUntilDraggable("Icecream Bowl");
+        host.Advance(0.25f);
+        Assert.InRange(X("Icecream Bowl"), Recipe.RightSlotX + 10, IngredientBuilder.OffShelfX - 10);
+
+        host.Press("Icecream Bowl");
+        host.DragTo(host.ScreenOf(new System.Numerics.Vector2(-2.5f, -1.5f)), steps: 6);
+        host.ReleaseAt(host.Runtime.Pointer.Position);
+        host.Advance(1f);
+
+        Assert.Equal(Recipe.RightSlotX, X("Icecream Bowl"), 1);
+        DropOnJar(host, "Icecream Bowl");
+        WaitUntilDraggable("Vanilla Essence");
+    }
+
+    [Fact]
+    public void The_settings_button_looks_and_is_pressable_after_its_menu_was_opened_and_closed()
+    {
+        var host = AtShelf(SceneNames.VanillaShake, BlenderChoice.Manual);
+        var overlay = Script(host).settingsButton!;
+        var settings = host.Require<Engine.UI.Image>("Settings");
+        var rest = settings.ShownSprite?.Path;
+
+        host.Click("Settings").Advance(0.5f).Click("Settings").Advance(0.5f);
+
+        Assert.False(overlay.isMenuOpen);
+        Assert.Equal(rest, settings.ShownSprite?.Path);
+        Assert.Equal(Engine.Graphics.Color.White, settings.Color);
+        host.Click("Settings").Advance(0.5f);
+        Assert.True(overlay.isMenuOpen);
+    }
+
     [Theory]
     [InlineData("Milk Pack", 6.65)]
     [InlineData("Vanilla Essence", 5.75)]

@@ -1,9 +1,12 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
+using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Scenes.StrawberryCutting;
@@ -13,10 +16,19 @@ using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Scenes;
 
-/// <summary>Whole routes as a child plays them, from the first scene to the pour and the way to decorating.</summary>
+/// <summary>Whole routes as a child plays them, from the first scene to the pour, and on through decorating to the empty glass.</summary>
 public class RouteTests
 {
-    public static TheoryData<string, string, BlenderChoice> Routes => new()
+    /// <summary>Flavour, shake scene, blender, and whether a grown-up switched the house adverts off.</summary>
+    public static TheoryData<string, string, BlenderChoice, bool> Routes => new()
+    {
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic, false },
+        { "Rainbow", SceneNames.RainbowShake, BlenderChoice.Manual, false },
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic, true },
+    };
+
+    /// <summary>Flavour, shake scene and blender of the routes played to the last sip.</summary>
+    public static TheoryData<string, string, BlenderChoice> Flavours => new()
     {
         { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic },
         { "Rainbow", SceneNames.RainbowShake, BlenderChoice.Manual },
@@ -24,9 +36,79 @@ public class RouteTests
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, BlenderChoice blender)
+    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, BlenderChoice blender, bool adsOff)
     {
         var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.AdsOff, adsOff ? 1 : 0);
+        var pour = PlayToThePouredShake(host, flavourButton, shakeScene, blender);
+
+        Assert.Equal(SceneNames.Decoration, pour.settingsButton!.nextScene);
+        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx));
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
+        Assert.Equal(
+            new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring },
+            host.LoadedScenes);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        if (adsOff)
+        {
+            // The same scenes and the same asks of the facade, but nothing reaches the advert service:
+            // no banner, and no interstitial or native advert to show, as each needs a load first.
+            Assert.Equal(0, host.Service().LoadsAsked);
+            Assert.Equal(0, host.Service().FullScreenShows);
+            Assert.Null(host.Require<PelagoScript>("AdsManager").bannerView);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Flavours))]
+    public void From_the_splash_to_the_empty_glass(string flavourButton, string shakeScene, BlenderChoice blender)
+    {
+        var host = GameHost.Create();
+        var pour = PlayToThePouredShake(host, flavourButton, shakeScene, blender);
+        var interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
+
+        host.ClickAt(host.ScreenOf(pour.settingsButton!.nextButton!)).Frame();
+        Assert.Equal(SceneNames.Decoration, Constants.sceneToLoad);
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Decoration, 5f, "the decoration scene");
+        var decorate = host.Drive<DecorationAutoplayer>();
+        host.AdvanceUntil(() => decorate.Finished, 30f, "the decorating");
+        var decorations = host.Require(DecorationScene.MilkshakeName).GetComponentsInChildren<DecorationSubItem>().Count;
+        Assert.True(decorations >= 4, $"only {decorations} decorations were placed");
+
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
+        Assert.Equal(SceneNames.Final, Constants.sceneToLoad);
+        Assert.False(Constants.showAdOnLoad);
+        var tidewells = host.Facade().Requests.Count(r => r == "ShowTidewell");
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 5f, "the final scene").Frame();
+        Assert.Equal(interstitials, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
+        Assert.Equal(tidewells + 1, host.Facade().Requests.Count(r => r == "ShowTidewell"));
+        CloseAnyAdvert(host);
+
+        var shake = host.Require(DecorationScene.MilkshakeName);
+        Assert.Equal(decorations, shake.GetComponentsInChildren<DecorationSubItem>().Count);
+        var drink = host.Drive<FinalAutoplayer>();
+        host.AdvanceUntil(() => drink.Finished, 20f, "the drinking");
+
+        Assert.Equal(FinalStep.Empty, host.Require<FinalScene>("SceneManager").Step);
+        Assert.True(host.Require(Milkshake.DrinkAgainName).ActiveSelf);
+        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx));
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
+        Assert.Equal(1, host.Settings.GetInt(SettingsKeys.IsFromGamePlay));
+        Assert.Equal(
+            new[]
+            {
+                SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring,
+                SceneNames.Loading, SceneNames.Decoration, SceneNames.Loading, SceneNames.Final,
+            },
+            host.LoadedScenes);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    /// <summary>Plays from the first scene to the pouring scene's next button and hands back the pouring scene.</summary>
+    private static PouringScene PlayToThePouredShake(HeadlessHost host, string flavourButton, string shakeScene, BlenderChoice blender)
+    {
         host.Load(host.Runtime.Catalog[0].Name);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f, "the main menu");
         host.Advance(1f);
@@ -64,15 +146,7 @@ public class RouteTests
         var pourer = host.Drive<PouringAutoplayer>();
         host.AdvanceUntil(() => pourer.Finished, 20f, "the pouring scene's next button");
         Assert.True(pour.settingsButton!.nextButton!.ActiveSelf);
-
-        Assert.Equal(SceneNames.Decoration, pour.settingsButton!.nextScene);
-        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
-        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx));
-        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
-        Assert.Equal(
-            new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring },
-            host.LoadedScenes);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        return pour;
     }
 
     [Fact]

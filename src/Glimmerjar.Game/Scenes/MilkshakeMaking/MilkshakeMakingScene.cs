@@ -143,8 +143,18 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
         SlideOut(Tweens.Sequence(itemObj), itemObj, x, t, easeType).Then(() => onComplete?.Invoke());
 
     /// <summary>Slides an item onto the shelf at local x, with the slide-in sound on the way.</summary>
-    public void MoveInItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete) =>
-        Slide(Tweens.Sequence(itemObj), itemObj, x, t, easeType, itemInSound, 0.45f).Then(() => onComplete?.Invoke());
+    public void MoveInItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete)
+    {
+        if (itemObj.GetComponent<Item>() is not { } item)
+        {
+            Slide(Tweens.Sequence(itemObj), itemObj, x, t, easeType, itemInSound, 0.45f).Then(() => onComplete?.Invoke());
+            return;
+        }
+
+        // The slot is the item's home from the start: a press that cuts the slide short still sends it back there.
+        sfx?.PlaySoundEffect(itemInSound, 0.45f * t);
+        item.MoveInToX(x, t).Ease(easeType).OnComplete(() => onComplete?.Invoke());
+    }
 
     /// <summary>The automatic blender's first press: the hum fades in and blending starts.</summary>
     public void PowerButtonClicked()

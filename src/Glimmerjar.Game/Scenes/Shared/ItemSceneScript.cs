@@ -34,7 +34,7 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
     }
 
     /// <summary>Named message: an item was let go without being used; the hand shows the way again a second later.</summary>
-    public void ItemReleased(Item item)
+    public virtual void ItemReleased(Item item)
     {
         sfx?.PlaySoundEffect(itemDropSound);
         if (showHelp)
@@ -47,7 +47,7 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
     public abstract void ItemOnTriggerEnter(SceneObject interactWith);
 
     /// <summary>Named message: the held item stopped touching a target; nothing to do.</summary>
-    public void ItemOnTriggerExit(SceneObject interactWith)
+    public virtual void ItemOnTriggerExit(SceneObject interactWith)
     {
     }
 

@@ -53,8 +53,7 @@ public sealed class Fruit : Component, ITriggerHandler
     {
         var toBlade = bladeAt - Transform.Position;
         var direction = toBlade.LengthSquared() > 1e-10f ? Vector2.Normalize(toBlade) : Vector2.UnitY;
-        if (strawberrySlicedPrefab != null && Transform.Parent is { } parent &&
-            Runtime.Instantiate(strawberrySlicedPrefab, parent.Owner) is { } copy)
+        if (strawberrySlicedPrefab != null && Runtime.Instantiate(strawberrySlicedPrefab, Transform.Parent?.Owner) is { } copy)
         {
             // The copy looks along the cut: its up axis points at the blade.
             copy.Transform.Rotation = (MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI)) - 90f;

@@ -70,7 +70,7 @@ public sealed class HesitationHelp : Component, IFrameHook
     {
         var pointer = Runtime.Pointer;
         var hint = CurrentHint;
-        if (pointer.PressCount != presses || pointer.IsPressed || IsCovered || hint != waitingFor)
+        if (pointer.PressCount != presses || pointer.IsPressed || pointer.IsCarrying || IsCovered || hint != waitingFor)
         {
             presses = pointer.PressCount;
             waitingFor = hint;
