@@ -108,7 +108,6 @@ public sealed class WholeGameWindowTests
             {
                 output.WriteLine(shots.Keep());
                 output.WriteLine($"game log: {Path.Combine(folder, "glimmerjar.log")}");
-                Console.Error.WriteLine(shots.Keep());
             }
         }
     }
