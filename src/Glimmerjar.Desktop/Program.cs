@@ -1,6 +1,7 @@
 using Glimmerjar.Desktop.Diagnostics;
 using Glimmerjar.Desktop.Hosting;
 using Glimmerjar.Desktop.Options;
+using Glimmerjar.Desktop.Platform;
 using Glimmerjar.Engine.Resources;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
@@ -15,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.Tune();
         DesktopOptions options;
         try
         {

@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace Glimmerjar.Desktop.Platform;
+
+/// <summary>
+/// How glibc's allocator treats the pictures' pixels. Rasterising makes big, short-lived bitmaps of
+/// every size a window can have, on several threads; left to itself the allocator raises its mmap
+/// threshold after the first big free and keeps later ones in per-thread arenas, so every resize left
+/// the resident size higher. A fixed threshold sends each big bitmap back to the system when it is
+/// freed, and two arenas keep the threads from each holding a heap of their own.
+/// </summary>
+public static partial class NativeHeap
+{
+    private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
+
+    public static void Tune()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = Mallopt(MmapThreshold, 128 * 1024);
+            _ = Mallopt(ArenaMax, 2);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc (musl, say): its allocator needs none of this.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int Mallopt(int param, int value);
+}
