@@ -54,6 +54,7 @@ public static class FinalSceneBuilder
         Menu(kit, settings);
 
         script.table = table.Transform;
+        script.drinkControl = control;
         script.finalParticles = confetti;
         script.cheerSound = kit.Clip("Sounds/Final/cheer");
     }
