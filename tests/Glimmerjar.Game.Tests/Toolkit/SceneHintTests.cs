@@ -130,7 +130,7 @@ public class SceneHintTests
             30f,
             name);
         Assert.True(host.Time - from > 0.5, $"{name}: the stretch lasts");
-        Assert.DoesNotContain(host.Audio.Started, e => e.Clip!.StartsWith(HintCues.Folder, StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Audio.Started, e => e.Clip!.StartsWith(HintCues.Folder, StringComparison.Ordinal) && e.Time >= from);
     }
 
     [Fact]
@@ -143,13 +143,20 @@ public class SceneHintTests
         script.strawberryPrefab = null;
 
         // Candies still fly, but they are not what is cut here.
-        host.Advance(12f);
+        var from = host.Time;
+        host.AdvanceUntil(
+            () =>
+            {
+                Assert.False(helper.hand!.IsShowing, $"a hand at {host.Time - from:0.0} s with no strawberry in the air");
+                return host.Time - from >= 12;
+            },
+            13f,
+            "12 s of candies");
         Assert.Equal(HintAction.Swipe, helper.CurrentHint!.Value.Action);
         Assert.False(script.swipeSpot!.ActiveSelf);
-        Assert.False(helper.hand!.IsShowing);
 
         script.strawberryPrefab = strawberry;
-        host.AdvanceUntil(() => helper.hand.IsShowing, 3.5f, "the swipe with the next strawberry");
+        host.AdvanceUntil(() => helper.hand!.IsShowing, 3.5f, "the swipe with the next strawberry");
         Assert.True(script.swipeSpot.ActiveSelf);
         Assert.NotNull(StrawberryNear(host, script.swipeSpot));
     }
