@@ -48,7 +48,7 @@ public static class PouringSceneBuilder
         // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
         var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
         var inside = kit.Group("Glass Inside", new Vector2(0, 1), new Vector2(190, 270), glass);
-        inside.AddComponent<RectMask>();
+        kit.PictureMask(inside, Pictures + "glass-mask"); // the glass narrows towards its foot
 
         // The decoration picture shows the whole drink; its glass lines up with ours 51 above the inside's middle.
         var holder = kit.Group("Shake Holder", new Vector2(0, 51), Vector2.Zero, inside);
@@ -99,7 +99,7 @@ public static class PouringSceneBuilder
     {
         var name = flavor.ToString().ToLowerInvariant();
         var spout = kit.Group(flavor.ToString(), Vector2.Zero, new Vector2(170, 250), jug);
-        spout.AddComponent<RectMask>();
+        kit.PictureMask(spout, Pictures + "jug-mask");
         var stream = new PourStream(4.2f, 50, 150, 0.75f, 26)
         {
             LifetimeMin = 0.35f,
