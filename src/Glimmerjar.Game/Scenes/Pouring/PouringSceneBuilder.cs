@@ -55,6 +55,12 @@ public static class PouringSceneBuilder
         var shake = kit.Picture("Milkshake In Glass", PouringScene.ShakePictures + "vanilla", new Vector2(0, ShakeStartY), holder);
         kit.Picture("Glass Front", Pictures + "glass-front", Vector2.Zero, glass);
 
+        // The crown's cream foot sits on the rim (local y 136), as on the flavour buttons.
+        var topping = kit.Group("Glass Topping", new Vector2(0, 224), Vector2.Zero, glass).AddComponent<GlassTopping>();
+        topping.shake = shake.Transform;
+        topping.crown = kit.Picture("Crown", Pictures + "glass-topping-" + Constants.flavor.ToString().ToLowerInvariant(), Vector2.Zero, topping.SceneObject);
+        topping.crown.SetActive(false);
+
         // The jug touches the glass anywhere above it, so a child need not aim.
         var target = kit.Group(GlassTargetName, new Vector2(0, 160), new Vector2(240, 620), glass);
         target.AddComponent<BoxCollider>().FitToRect().IsTrigger = true;
