@@ -42,14 +42,14 @@ public static class IngredientBuilder
         switch (ingredient)
         {
             case Ingredient.Milk:
-                // Tilted 70° at (123, 290), the carton's opening is above the jar's left third: a steady stream, nudged inwards.
+                // Tilted 70° at (82, 290), the carton's opening is above the jar's left third: a steady stream, nudged inwards.
                 Stream(kit, obj, "milk-stream", new Vector2(-40, 88), 4.6f, Color.White, PourTilt.Milk, worldDirection: 290, speed: 0.7f, rate: 90, size: 24);
                 break;
             case Ingredient.Strawberries:
                 kit.Picture("Starwberries", Pictures + "bowl-strawberries", new Vector2(0, 40), obj);
                 break;
             case Ingredient.VanillaEssence:
-                // Tilted 70° at (123, 290), the neck is over the jar's left half: drops drip almost straight down.
+                // Tilted 70° at (82, 290), the neck is over the jar's left half: drops drip almost straight down.
                 Stream(kit, obj, "vanilla-drop", new Vector2(0, 82), 3.6f, Color.White, PourTilt.Vanilla, worldDirection: 285, speed: 0.5f, rate: 14, size: 16);
                 break;
             case Ingredient.FoodColor:
@@ -59,7 +59,7 @@ public static class IngredientBuilder
                 drop.Transform.LocalScale = Vector2.Zero;
                 break;
             case Ingredient.ChocolateSyrup:
-                // Tilted 50° at (71, 336), the nozzle hangs over the jar's left rim: the syrup arcs in towards the middle.
+                // Tilted 50° at (30, 336), the nozzle hangs over the jar's left rim: the syrup arcs in towards the middle.
                 Stream(kit, obj, "syrup-drop", new Vector2(0, 96), 3.6f, Color.White, PourTilt.Syrup, worldDirection: 330, speed: 1.3f, rate: 70, size: 18);
                 var syrup = kit.Group("Syrup", new Vector2(0, -22.5f), new Vector2(76, 141), obj);
                 syrup.AddComponent<RectMask>();
@@ -69,7 +69,7 @@ public static class IngredientBuilder
                 kit.Picture("Icecream", Pictures + "bowl-icecream", new Vector2(0, 45), obj);
                 break;
             case Ingredient.Sugar:
-                // Tilted 50° at (71, 336), the bowl's low lip is over the jar's left rim: the grains tumble in.
+                // Tilted 50° at (30, 336), the bowl's low lip is over the jar's left rim: the grains tumble in.
                 Stream(kit, obj, "sugar-grain", new Vector2(-60, 40), 3.6f, Color.White, PourTilt.Sugar, worldDirection: 320, speed: 1.0f, rate: 60, size: 11);
                 var sugar = kit.Group("Sugar", new Vector2(0, 49), new Vector2(140, 82), obj);
                 sugar.AddComponent<RectMask>();

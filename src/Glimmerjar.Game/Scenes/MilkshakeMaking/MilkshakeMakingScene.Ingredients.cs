@@ -24,7 +24,7 @@ public sealed partial class MilkshakeMakingScene
     private const float PieceDropY = 255f;
     private static readonly Vector2 DropTarget = new(-173, 188);
 
-    private void PourMilk() => Pour(new Vector2(123, 290), 70, item =>
+    private void PourMilk() => Pour(new Vector2(82, 290), 70, item =>
     {
         StartParticles(item);
         sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
@@ -51,21 +51,21 @@ public sealed partial class MilkshakeMakingScene
         });
     });
 
-    private void PutStrawberries() => Tip(new Vector2(103, 310), 50, item =>
+    private void PutStrawberries() => Tip(new Vector2(62, 310), 50, item =>
     {
         DropPieces(strawberries, item, "Starwberries", playEachSound: false);
         sfx?.PlaySoundEffect(ingSound, 0.5f);
         TiltBack(item, delay: 1f, EnableNextItem);
     });
 
-    private void PourVanillaEssence() => Pour(new Vector2(123, 290), 70, item =>
+    private void PourVanillaEssence() => Pour(new Vector2(82, 290), 70, item =>
     {
         StartParticles(item);
         sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
         Tweens.DelayedCall(PourSeconds, () => TiltBackAndLeave(item, EnableNextItem, praise: true), tiedTo: SceneObject);
     });
 
-    private void PourFoodColor() => Pour(new Vector2(57, 327), 120, item =>
+    private void PourFoodColor() => Pour(new Vector2(16, 327), 120, item =>
     {
         for (var k = 0; k < 3; k++)
         {
@@ -76,7 +76,7 @@ public sealed partial class MilkshakeMakingScene
         Tweens.DelayedCall(PourSeconds, () => TiltBackAndLeave(item, EnableNextItem, praise: true), tiedTo: SceneObject);
     });
 
-    private void PourChocolateSyrup() => Pour(new Vector2(71, 336), 50, item =>
+    private void PourChocolateSyrup() => Pour(new Vector2(30, 336), 50, item =>
     {
         StartParticles(item);
         if (FirstChildOf(item, "Syrup") is { } level)
@@ -94,13 +94,13 @@ public sealed partial class MilkshakeMakingScene
         Tweens.Alpha(chocolateSyrup.SceneObject, 1, PourSeconds).OnComplete(() => TiltBackAndLeave(item, EnableNextItem, praise: true));
     });
 
-    private void PutIcecream() => Tip(new Vector2(103, 300), 50, item =>
+    private void PutIcecream() => Tip(new Vector2(62, 300), 50, item =>
     {
         DropPieces(icecreams, item, "Icecream", playEachSound: true);
         TiltBack(item, delay: 0.1f, EnableNextItem);
     });
 
-    private void PutSugar() => Pour(new Vector2(71, 336), 50, item =>
+    private void PutSugar() => Pour(new Vector2(30, 336), 50, item =>
     {
         StartParticles(item);
         sfx?.PlaySoundEffect(sugarSound, PourSoundDelay);

@@ -58,7 +58,7 @@ public static class MilkshakeMakingSceneBuilder
         var contents = new JarContentsBuilder(kit, variant).Build(kit.Canvas);
 
         // Between the settings button and the next button, which the manual blender's bar meets at the end.
-        var progressBar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(-12, 345));
+        var progressBar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(0, 345));
         var track = kit.Group("Track", Vector2.Zero, new Vector2(280, 26), progressBar);
         track.AddComponent<RectMask>();
         var filler = kit.Picture("Filler", Pictures + "progress-fill", new Vector2(-280, 0), track);
@@ -148,7 +148,7 @@ public static class MilkshakeMakingSceneBuilder
         var itemRect = first.SceneObject.GetComponent<UIRect>()!;
         var canvasBottom = -Engine.Core.Camera.CanvasSize.Y / 2;
         var itemAt = new Vector2(itemRect.AnchoredPosition.X, canvasBottom + ShelfArrivedY + (shelf.Size.Y / 2) + itemRect.AnchoredPosition.Y);
-        var machineAt = new Vector2(76, -4);
+        var machineAt = new Vector2(35, -4);
         const float unit = Engine.Core.Camera.CanvasUnitsPerWorldUnit;
         help.helpStartPos = new Vector3((itemAt / unit) + new Vector2(-0.4f, -0.3f), 0);
         help.helpEndPos = new Vector3((machineAt / unit) + new Vector2(-0.95f, 1.45f), 0);
