@@ -47,6 +47,7 @@ public static class MilkshakeMakingSceneBuilder
         shelfRect.Pivot = new Vector2(0.5f, 0);
         shelfRect.AnchoredPosition = new Vector2(0, ShelfHiddenY);
         shelf.GetComponent<Image>()!.RaycastTarget = false;
+        kit.Picture("Shelf Plant", Pictures + "shelf-plant", new Vector2(0, 17 + 45), shelf);
 
         var items = new List<Item>();
         for (var i = 0; i < variant.Recipe.Count; i++)
@@ -54,6 +55,9 @@ public static class MilkshakeMakingSceneBuilder
             var x = i >= variant.StartOnShelf ? IngredientBuilder.OffShelfX : i == 0 ? Recipe.RightSlotX : Recipe.LeftSlotX;
             items.Add(IngredientBuilder.Build(kit, shelf, variant.Recipe[i], x, draggable: i == 0));
         }
+
+        // The lower third keeps something to look at once the shelf has been used up; in front of the plank's ends.
+        kit.Picture("Kitchen Corners", Pictures + "kitchen-corners", new Vector2(0, -313));
 
         var contents = new JarContentsBuilder(kit, variant).Build(kit.Canvas);
 
