@@ -39,7 +39,7 @@ public sealed class FrameRenderer : IDisposable
             new WorldSpriteDrawer(Sprites),
             texts,
             new ParticleDrawer(Sprites, shapes));
-        toasts = new ToastDrawer(texts, shapes);
+        toasts = new ToastDrawer(texts, shapes, Sprites);
         Warmer = new PictureWarmer(Sprites, assets.Root, log);
     }
 
