@@ -37,7 +37,7 @@ public static class Program
             return BareBench.Run(options);
         }
 
-        var catalog = GameSession.CreateCatalog();
+        var catalog = GameSession.CreateCatalog(options.Scene);
         var scene = options.Scene ?? (catalog.Count > 0 ? catalog[0].Name : SmokeTestScene.Name);
         if (!catalog.Contains(scene))
         {

@@ -29,7 +29,9 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly BenchRecorder? bench;
     private readonly int? frameLimit;
     private readonly Game.Dev.Autoplay? demo;
+    private readonly FrameLog frameLog;
     private FrameRenderer? renderer;
+    private HandCursor? cursor;
     private long lastFrame;
     private int frames;
     private int targetRate;
@@ -64,6 +66,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
             demo = Game.Dev.Autoplay.Attach(session.Runtime, blender);
         }
 
+        frameLog = new FrameLog(session.Log);
         session.OnQuit(Exit);
         Activated += (_, _) => session.Runtime.SetApplicationPaused(false);
         Deactivated += (_, _) => session.Runtime.SetApplicationPaused(true);
@@ -94,8 +97,11 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
+        cursor = new HandCursor(GraphicsDevice, session.Assets, rasterizer, session.Log);
+        renderer.LoadFonts();
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
-        Runtime.Resources.Warmer = renderer.Warmer;
+        Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
+        Game.Flow.WarmAhead.Attach(Runtime);
         UpdatePlatformSize();
         Runtime.LoadSceneNow(startScene);
         ApplyFrameRate();
@@ -104,6 +110,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         renderer?.Dispose();
+        cursor?.Dispose();
         workers.Dispose();
         base.UnloadContent();
     }
@@ -114,11 +121,12 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         bench?.BeginFrame();
+        frameLog.Begin();
         var now = Stopwatch.GetTimestamp();
         var dt = session.Options.FixedStep || lastFrame == 0 ? FixedStep : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
 
-        window.Refresh();
+        window.Tick();
         UpdatePlatformSize();
         if (demo?.IsDriving != true)
         {
@@ -127,8 +135,12 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         }
 
         keys.Apply(Keyboard.GetState());
+        frameLog.InputDone();
 
+        var decodedBefore = session.Audio is Audio.MonoGameAudioBackend m ? m.DecodedOnDemand : 0;
         Runtime.Update(dt);
+        cursor?.Apply(Runtime, window.Viewport);
+        frameLog.UpdateDone();
         session.Platform.FlushWarnings();
         ApplyFrameRate();
 
@@ -142,7 +154,10 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         renderer!.DrawScene(Runtime, window.Viewport);
         Runtime.EndFrame();
         renderer.DrawOverlay(Runtime, window.Viewport);
-        bench?.EndFrame(complete: renderer.Sprites.Pending == 0);
+        frameLog.DrawDone();
+        bench?.EndFrame(complete: renderer.Sprites.Missing == 0);
+        var decoded = (session.Audio is Audio.MonoGameAudioBackend after ? after.DecodedOnDemand : 0) - decodedBefore;
+        frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.Sprites.UploadMs, renderer.Sprites.Missing, decoded);
 
         frames++;
         if (last)

@@ -8,8 +8,12 @@ public sealed class WindowController
 {
     private readonly Microsoft.Xna.Framework.Game game;
     private readonly GraphicsDeviceManager graphics;
+    // After a switch the window manager takes a moment to resize the window: look at the real size then.
+    private const int FramesToSettleAfterSwitch = 30;
+
     private (int Width, int Height) windowedSize;
     private bool applying;
+    private int framesUntilCheck;
 
     public WindowController(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics)
     {
@@ -64,6 +68,7 @@ public sealed class WindowController
         graphics.ApplyChanges();
         applying = false;
         Refresh();
+        framesUntilCheck = FramesToSettleAfterSwitch;
         FullscreenChanged?.Invoke(graphics.IsFullScreen);
     }
 
@@ -74,6 +79,17 @@ public sealed class WindowController
         Viewport = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
+    /// <summary>Once a frame: a while after a switch, the back buffer is made to match the window's real size.</summary>
+    public void Tick()
+    {
+        if (framesUntilCheck > 0 && --framesUntilCheck == 0)
+        {
+            FollowWindow();
+        }
+
+        Refresh();
+    }
+
     private void FollowWindow()
     {
         if (applying)
@@ -81,17 +97,21 @@ public sealed class WindowController
             return;
         }
 
+        // The real size when the platform tells it: without a window manager, fullscreen leaves the window
+        // small while SDL reports the whole screen.
         var bounds = game.Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
+        var (width, height) = NativeWindowSize.Of(game.Window.Handle) ?? (bounds.Width, bounds.Height);
+        if (width <= 0 || height <= 0)
         {
             return;
         }
 
-        if (bounds.Width != graphics.PreferredBackBufferWidth || bounds.Height != graphics.PreferredBackBufferHeight)
+        var pp = graphics.GraphicsDevice.PresentationParameters;
+        if (width != pp.BackBufferWidth || height != pp.BackBufferHeight)
         {
             applying = true;
-            graphics.PreferredBackBufferWidth = bounds.Width;
-            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
             graphics.ApplyChanges();
             applying = false;
         }

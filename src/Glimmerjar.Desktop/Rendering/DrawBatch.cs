@@ -110,6 +110,17 @@ public sealed class DrawBatch : IDisposable
         }
     }
 
+    /// <summary>Ends the batch so that something else can draw with the device; <see cref="Resume"/> carries on inside the same masks.</summary>
+    public void Suspend() => End();
+
+    public void Resume()
+    {
+        if (!open)
+        {
+            Start();
+        }
+    }
+
     public void Dispose()
     {
         maskEffect.Dispose();

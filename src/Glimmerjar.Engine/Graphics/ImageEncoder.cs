@@ -34,22 +34,7 @@ public static class ImageEncoder
 
     public static void SaveJpeg(Texture texture, string path, int quality = 90) => Save(path, s => WriteJpeg(texture, s, quality));
 
-    private static void Save(string path, Action<Stream> write)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var temp = path + ".tmp";
-        using (var stream = File.Create(temp))
-        {
-            write(stream);
-        }
-
-        File.Move(temp, path, overwrite: true);
-    }
+    private static void Save(string path, Action<Stream> write) => Platform.AtomicFile.Replace(path, write);
 
     // Texture rows start at the bottom; image files start at the top.
     private static byte[] TopDown(Texture texture)

@@ -11,6 +11,9 @@ namespace Glimmerjar.Engine.Settings;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>Settings are a handful of small numbers; anything bigger is not a settings file.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly Logger log;
     private bool writeFailureReported;
@@ -62,7 +65,7 @@ public sealed class SettingsStore
         }
 
         var temp = TempPath!;
-        if (!File.Exists(FilePath) && File.Exists(temp) && TryRead(temp, out var fromTemp))
+        if (!File.Exists(FilePath) && File.Exists(temp) && TryRead(temp, out var fromTemp, out _))
         {
             // The last save wrote its temporary file and stopped before the rename: it is complete, so use it.
             Fill(fromTemp);
@@ -76,16 +79,20 @@ public sealed class SettingsStore
             return;
         }
 
-        if (TryRead(FilePath, out var read))
+        if (TryRead(FilePath, out var read, out var badKeys))
         {
             Fill(read);
+            if (badKeys.Count > 0)
+            {
+                log.Warning($"Settings file \"{FilePath}\" had values that are not whole numbers for {string.Join(", ", badKeys.Select(k => "\"" + k + "\""))}; those use their defaults.");
+            }
+
             return;
         }
 
-        var aside = FilePath + ".corrupt-" + DateTime.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            var aside = SetAside(FilePath);
             log.Error($"Settings file \"{FilePath}\" was unreadable; kept it as \"{aside}\" and started from defaults.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -94,12 +101,47 @@ public sealed class SettingsStore
         }
     }
 
-    private static bool TryRead(string path, out Dictionary<string, int> read)
+    /// <summary>Moves an unreadable file to a name of its own; two set aside in the same second both stay.</summary>
+    private static string SetAside(string path)
+    {
+        var stamp = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? stamp : stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) && n < 1000)
+            {
+                // another copy of the game took this name a moment ago
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the file if it is a plausible settings file. A value that is not a whole number in range
+    /// loses only its own key (named in <paramref name="badKeys"/>); the file as a whole is unreadable
+    /// when it is not a JSON object, is empty, or is larger than <see cref="MaxFileBytes"/>.
+    /// </summary>
+    private static bool TryRead(string path, out Dictionary<string, int> read, out List<string> badKeys)
     {
         read = new Dictionary<string, int>(StringComparer.Ordinal);
+        badKeys = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (ReadBounded(path) is not { } bytes)
+            {
+                return false;
+            }
+
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 return false;
@@ -107,12 +149,14 @@ public sealed class SettingsStore
 
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
                 {
-                    return false;
+                    read[p.Name] = v;
                 }
-
-                read[p.Name] = v;
+                else
+                {
+                    badKeys.Add(p.Name);
+                }
             }
 
             return true;
@@ -121,6 +165,31 @@ public sealed class SettingsStore
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// The file's bytes, or null for anything that is not a small, non-empty file. Pipes and devices
+    /// report no length, so they are never opened (opening a pipe would wait for a writer for ever),
+    /// and no more than the limit is read even from a file that reports a wrong length.
+    /// </summary>
+    private static byte[]? ReadBounded(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length <= 0 || info.Length > MaxFileBytes || (info.Attributes & FileAttributes.Directory) != 0)
+        {
+            return null;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[info.Length + 1];
+        var total = 0;
+        int n;
+        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += n;
+        }
+
+        return total == 0 || total > info.Length ? null : buffer.AsSpan(0, total).ToArray();
     }
 
     private void Fill(Dictionary<string, int> read)

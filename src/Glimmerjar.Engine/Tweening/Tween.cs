@@ -36,6 +36,10 @@ public readonly struct Tween : IEquatable<Tween>
         if (Record is { Started: false } r)
         {
             r.DelayLeft = Math.Max(0f, seconds);
+            if (r.DelayLeft > 0f)
+            {
+                TweenTargets.HideStart(r);
+            }
         }
 
         return this;
@@ -77,8 +81,9 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>
-    /// Starts from this value instead of the value found when the tween starts. The value is shown
-    /// at once, so the frame the tween is made in (and any delay) already has it.
+    /// Starts from this value instead of the value found when the tween starts. Without a delay the
+    /// value is shown at once, so the frame the tween is made in already has it; with one, the
+    /// object keeps its value until the delay is over.
     /// </summary>
     public Tween From(float start) => SetFrom(new Vector4(start, 0, 0, 0));
 

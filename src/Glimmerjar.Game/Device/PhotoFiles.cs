@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmerjar.Engine.Platform;
 using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Device;
@@ -15,6 +16,9 @@ public static class PhotoFiles
 
     private const int MaxSameSecond = 1000;
 
+    /// <summary>Where this run saves photos: the configured folder, else the platform's pictures folder.</summary>
+    public static string Folder(Glimmerjar.Engine.Core.GameRuntime runtime) => runtime.Config().PhotoFolder ?? runtime.Platform.PicturesFolder;
+
     public static string BaseName(DateTime localTime) => Prefix + localTime.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
@@ -26,31 +30,37 @@ public static class PhotoFiles
     {
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, "." + baseName + "." + Guid.NewGuid().ToString("N") + ".tmp");
-        File.WriteAllBytes(temp, contents);
-        try
+        return AtomicFile.Write(temp, s => s.Write(contents), t => PlaceUnique(t, folder, baseName));
+    }
+
+    private static string PlaceUnique(string temp, string folder, string baseName)
+    {
+        for (var n = 1; n <= MaxSameSecond; n++)
         {
-            for (var n = 1; n <= MaxSameSecond; n++)
+            var path = Path.Combine(folder, baseName + (n == 1 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture)) + Extension);
+            try
             {
-                var path = Path.Combine(folder, baseName + (n == 1 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture)) + Extension);
-                try
-                {
-                    File.Move(temp, path, overwrite: false);
-                    return path;
-                }
-                catch (IOException) when (File.Exists(path))
-                {
-                    // taken by an earlier photo of the same second: try the next suffix
-                }
+                // Taking the name is one atomic create, so two saves racing for it can never both win
+                // (a rename that refuses to overwrite only checks first); the photo then replaces its own placeholder.
+                new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                continue; // taken by an earlier photo of the same second: try the next suffix
             }
 
-            throw new IOException($"More than {MaxSameSecond} photos named {baseName} in \"{folder}\".");
-        }
-        finally
-        {
-            if (File.Exists(temp))
+            try
             {
-                File.Delete(temp);
+                File.Move(temp, path, overwrite: true);
+                return path;
+            }
+            catch
+            {
+                File.Delete(path);
+                throw;
             }
         }
+
+        throw new IOException($"More than {MaxSameSecond} photos named {baseName} in \"{folder}\".");
     }
 }

@@ -8,6 +8,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Device;
 
@@ -49,18 +50,19 @@ public sealed class ScreenShotScript : Component
     /// <summary>Where the last photo was written.</summary>
     public string? LastSavedPath { get; private set; }
 
-    private string PhotoFolder => GameConfig.Current.PhotoFolder ?? Runtime.Platform.PicturesFolder;
+    private string PhotoFolder => PhotoFiles.Folder(Runtime);
 
     public void ScreenshotButtonClicked()
     {
+        Runtime.Pointer.DropCarried();
         sfx?.PlaySoundEffect(cameraSound);
         SceneObject.SetActive(true);
         StartRoutine(Capture());
         StartRoutine(Save());
 
-        // A delayed call of the tween runner, so a pause-all holds it like the game's other timers.
+        // Exempt from the drinking's pause-all: the freeze belongs to the preview, which the close ends.
         freeze.Cancel();
-        freeze = Runtime.Tweens.DelayedCall(FreezeDelay, () => Time.TimeScale = 0f, tiedTo: SceneObject);
+        freeze = Runtime.Tweens.DelayedCall(FreezeDelay, () => Time.TimeScale = 0f, tiedTo: SceneObject).Exempt();
     }
 
     public void CrossClicked()
@@ -129,9 +131,9 @@ public sealed class ScreenShotScript : Component
         }
 
         LastSavedPath = save.Result;
-        if (GameConfig.Current.OpenPhotoAfterSave)
+        if (Runtime.Config().OpenPhotoAfterSave)
         {
-            Runtime.Platform.OpenUrl(save.Result);
+            ExternalLinks.Open(Runtime, save.Result);
         }
 
         ShowToast.ShowIn(Runtime, SavedToast);

@@ -5,6 +5,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Overlay;
 
@@ -57,7 +58,7 @@ public sealed class DialogsScript : Component
             return; // a check is under way; it answers for the latest offer
         }
 
-        var config = GameConfig.Current;
+        var config = Runtime.Config();
         internetCheck = InternetProbe.IsReachableAsync(config.ProbeAddress, config.ProbeTimeout);
         StartRoutine(OfferWhenChecked(internetCheck));
     }
@@ -82,11 +83,11 @@ public sealed class DialogsScript : Component
         Runtime.Platform.Quit();
     }
 
-    /// <summary>The store's page of this app; also run directly by the rate buttons outside the dialogs.</summary>
+    /// <summary>The store's page of this app, behind the grown-ups' gate; also run directly by the rate buttons outside the dialogs.</summary>
     public void RateClicked()
     {
         OnButtonClick();
-        Runtime.Platform.OpenUrl(GameConfig.Current.RateLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().RateLink);
     }
 
     public void WatchVideoClicked()
@@ -110,7 +111,8 @@ public sealed class DialogsScript : Component
             return; // this scene's data has no such dialog
         }
 
-        Runtime.Audio.Paused = true;
+        Runtime.Pointer.DropCarried();
+        Runtime.Audio.Hold(this);
         visibleDialog?.SetActive(false);
         dialog.SetActive(true);
         visibleDialog = dialog;
@@ -119,7 +121,7 @@ public sealed class DialogsScript : Component
     private void OnButtonClick()
     {
         Time.TimeScale = 1f;
-        Runtime.Audio.Paused = false;
+        Runtime.Audio.Release(this);
         visibleDialog?.SetActive(false);
     }
 

@@ -16,6 +16,7 @@ public sealed class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--no-such-option")]
     [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--scene", "RainbowShake", "--flavor", "Strawberry")]
     public void A_bad_value_is_one_line_on_stderr_and_exit_code_2(params string[] args)
     {
         var result = DesktopProcess.Run(args, timeoutSeconds: 60);

@@ -51,21 +51,64 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [SkippableFact]
-    public void F11_switches_to_borderless_fullscreen()
+    public void F11_switches_to_borderless_fullscreen_under_a_window_manager()
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
-        var shot = Path.Combine(folder, "fullscreen.png");
-        using var game = DesktopProcess.Start(["--scene", "SmokeTest", "--frames", "300", "--size", "240x360", "--mute", "--screenshot", shot, "--data-dir", folder]);
+        using var manager = WindowManager.TryStart();
+        Skip.If(manager == null, "no window manager to try fullscreen with (apt-get install openbox).");
+        PressF11(out var shot);
+
+        var (_, displayHeight) = Xdotool.DisplaySize();
+        Assert.Equal(displayHeight, shot.Height);
+        Assert.Contains("Fullscreen on.", File.ReadAllText(Path.Combine(folder, "glimmerjar.log")));
+    }
+
+    [SkippableFact]
+    public void Fullscreen_without_a_window_manager_draws_for_the_window_it_really_has()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
+        var (_, window) = PressF11(out var shot);
+
+        // Nobody honours the request, so the window keeps its size; the picture must fit that window.
+        Assert.Equal((240, 360), window);
+        Assert.Equal((240, 360), (shot.Width, shot.Height));
+        Assert.Contains("Fullscreen on.", File.ReadAllText(Path.Combine(folder, "glimmerjar.log")));
+    }
+
+    private (DesktopProcess.Result Result, (int Width, int Height) Window) PressF11(out Screenshot shot)
+    {
+        var path = Path.Combine(folder, "fullscreen.png");
+        using var game = DesktopProcess.Start(["--scene", "SmokeTest", "--frames", "300", "--size", "240x360", "--mute", "--screenshot", path, "--data-dir", folder]);
         var window = Xdotool.FindWindow("Glimmerjar", 30);
         Assert.NotNull(window);
-        Xdotool.Key(window, "F11");
-        var result = DesktopProcess.Finish(game);
+        var log = Path.Combine(folder, "glimmerjar.log");
+        for (var tries = 0; tries < 5 && !ReadShared(log).Contains("Fullscreen on."); tries++)
+        {
+            Xdotool.Key(window, "F11");
+            Thread.Sleep(300);
+        }
 
+        Thread.Sleep(1000);
+        var size = Xdotool.WindowSize(window);
+        var result = DesktopProcess.Finish(game);
         Assert.True(result.ExitCode == 0, result.StandardError);
-        var (_, displayHeight) = Xdotool.DisplaySize();
-        Assert.Equal(displayHeight, new Screenshot(shot).Height);
-        Assert.Contains("Fullscreen on.", File.ReadAllText(Path.Combine(folder, "glimmerjar.log")));
+        shot = new Screenshot(path);
+        return (result, size);
+    }
+
+    private static string ReadShared(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(stream).ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return string.Empty;
+        }
     }
 
     [SkippableFact]

@@ -40,17 +40,14 @@ public class SelectionSceneTests
         var start = host.Time;
         var buttons = new[] { "Strawberry", "Chocolate", "Vanilla", "Rainbow" }.Select(n => host.Require(n).Transform).ToArray();
         var popStarts = buttons.Select(_ => new List<double>()).ToArray();
-
-        // Each run shows its start size (0.8) as soon as it is made; a pop starts when a button leaves it.
-        var wasSmall = buttons.Select(b => b.LocalScale.X < 0.8001f).ToArray();
-        Assert.All(wasSmall, Assert.True);
-        while (host.Time - start < 5.9) // the third run is made at 6 s
+        var wasSmall = new bool[4];
+        while (host.Time - start < 6.9)
         {
             host.Frame();
             for (var i = 0; i < 4; i++)
             {
-                var small = buttons[i].LocalScale.X < 0.8001f;
-                if (!small && wasSmall[i])
+                var small = buttons[i].LocalScale.X < 0.81f;
+                if (small && !wasSmall[i])
                 {
                     popStarts[i].Add(host.Time - start);
                 }

@@ -18,7 +18,6 @@ public class SplashSceneTests
     [Fact]
     public void The_app_plugin_is_started_once_with_the_app_and_not_again_on_the_way_to_the_menu()
     {
-        GameConfig.Reset();
         var host = GameHost.Start(SceneNames.Splash);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f, "the main menu");
         host.Advance(1f);

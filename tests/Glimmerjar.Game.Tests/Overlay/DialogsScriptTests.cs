@@ -4,6 +4,8 @@ using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Overlay;
 
 public class DialogsScriptTests
@@ -60,7 +62,7 @@ public class DialogsScriptTests
     {
         var host = DialogStage.Start();
         host.Dialogs().Pause();
-        host.Runtime.Audio.Paused = true;
+        host.Runtime.Audio.Hold(host.Dialogs());
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
 
         host.Dialogs().NoClicked();
@@ -71,15 +73,18 @@ public class DialogsScriptTests
     }
 
     [Fact]
-    public void The_rate_action_outside_a_dialog_also_resumes_and_opens_the_store_page()
+    public void The_rate_action_outside_a_dialog_also_resumes_and_opens_the_store_page_behind_the_gate()
     {
         var host = DialogStage.Start();
         host.Dialogs().Pause();
-        host.Runtime.Audio.Paused = true;
+        host.Runtime.Audio.Hold(host.Dialogs());
 
         host.Dialogs().RateClicked();
 
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        Assert.True(host.GateOpen());
+        Assert.Empty(host.Platform.OpenedUrls);
+        host.Frame().PassGate();
         Assert.False(host.Audio.GloballyPaused);
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.glimmerjar.milkshake"], host.Platform.OpenedUrls);
     }
@@ -136,7 +141,7 @@ public class DialogsScriptTests
     {
         using var web = behaviour is { } b ? new LocalWeb(b) : null;
         var host = DialogStage.Start();
-        GameConfig.Current = GameConfig.Current with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) };
+        host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) });
         var watch = Stopwatch.StartNew();
         var frames = host.Runtime.Clock.FrameCount;
 
@@ -149,7 +154,6 @@ public class DialogsScriptTests
         Assert.False(host.Audio.GloballyPaused);
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2.5);
         Assert.True(host.Runtime.Clock.FrameCount - frames > 1, "the frames went on while the probe waited");
-        GameConfig.Reset();
     }
 
     [Fact]
@@ -157,7 +161,7 @@ public class DialogsScriptTests
     {
         using var web = new LocalWeb(LocalWeb.Behaviour.Answer);
         var host = DialogStage.Start(withAds: true);
-        GameConfig.Current = GameConfig.Current with { ProbeAddress = web.Address };
+        host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web.Address });
         Action reward = () => { };
 
         host.Dialogs().ShowWatchVideoDialog(reward);
@@ -172,7 +176,6 @@ public class DialogsScriptTests
         Assert.Empty(host.Visible());
         Assert.Contains("ShowStrataAd", host.Ads().Requests);
         Assert.Same(reward, host.Ads().onVideoSuccessEvent);
-        GameConfig.Reset();
     }
 
     [Fact]

@@ -8,6 +8,8 @@ using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Tests.Device;
 using Glimmerjar.Game.Toolkit;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Overlay;
 
 public class SettingsButtonTests
@@ -292,9 +294,11 @@ public class SettingsButtonTests
         Assert.False(settings.dialogs.mainMenuDialog.ActiveSelf);
         settings.RateClicked();
         Assert.False(settings.dialogs.restartDialog.ActiveSelf);
+        host.Frame().PassGate();
         settings.FBLikeClicked();
+        host.Frame().PassGate();
 
-        Assert.Equal([GameConfig.Current.RateLink, GameConfig.Current.SocialPage], host.Platform.OpenedUrls);
+        Assert.Equal([GameConfig.Default.RateLink, GameConfig.Default.SocialPage], host.Platform.OpenedUrls);
         Assert.Equal(4, host.Clicks());
     }
 

@@ -4,27 +4,16 @@ using Glimmerjar.Game.Common;
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>A full-screen advert: loaded once, shown once as a card over everything until its close button is pressed.</summary>
-public sealed class HouseInterstitial
+public sealed class HouseInterstitial : HouseAdUnit
 {
     private readonly HouseAds ads;
     private SceneObject? screen;
-    private bool wasAudioPaused;
 
     internal HouseInterstitial(HouseAds ads, string unitId)
     {
         this.ads = ads;
         UnitId = unitId;
     }
-
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
-    public event Action? Opening;
-
-    public event Action? Closed;
-
-    public event Action? LeavingApplication;
 
     public string UnitId { get; }
 
@@ -45,9 +34,9 @@ public sealed class HouseInterstitial
             {
                 Advert = advert;
                 IsLoaded = true;
-                Loaded?.Invoke();
+                RaiseLoaded();
             },
-            message => FailedToLoad?.Invoke(message));
+            message => RaiseFailedToLoad(message));
     }
 
     /// <summary>Shows the loaded advert; an interstitial is used up by its showing.</summary>
@@ -60,10 +49,9 @@ public sealed class HouseInterstitial
 
         IsLoaded = false;
         screen = HouseAdScreens.Interstitial(ads, Advert, Close);
-        wasAudioPaused = ads.Runtime.Audio.Paused;
-        ads.Runtime.Audio.Paused = true;
+        ads.Runtime.Audio.Hold(this);
         ads.OnFullScreenShown();
-        ads.Later(0, () => Opening?.Invoke());
+        ads.Later(0, RaiseOpening);
     }
 
     /// <summary>The card's close button.</summary>
@@ -77,10 +65,7 @@ public sealed class HouseInterstitial
         ads.Runtime.Destroy(screen);
         screen = null;
         ads.IsShowingFullScreen = false;
-        ads.Runtime.Audio.Paused = wasAudioPaused;
-        ads.Later(0, () => Closed?.Invoke());
+        ads.Runtime.Audio.Release(this);
+        ads.Later(0, RaiseClosed);
     }
-
-    // House adverts open no link, so this never fires.
-    internal void RaiseLeavingApplication() => LeavingApplication?.Invoke();
 }

@@ -16,7 +16,6 @@ internal sealed class VideoPlayback
     private readonly Action<bool> onClosed;
     private readonly SceneObject root;
     private readonly Text status;
-    private readonly bool wasAudioPaused;
 
     public VideoPlayback(HouseAds ads, HouseAdvert advert, float length, bool rewarded, Action? onFinished, Action<bool> onClosed)
     {
@@ -25,8 +24,7 @@ internal sealed class VideoPlayback
         this.onClosed = onClosed;
         root = HouseAdScreens.Video(ads, advert, Close, out var progress, out status);
         status.Content = rewarded ? "Watch to the end for your reward" : "Advert";
-        wasAudioPaused = ads.Runtime.Audio.Paused;
-        ads.Runtime.Audio.Paused = true;
+        ads.Runtime.Audio.Hold(this);
         ads.OnFullScreenShown();
         ads.Runtime.Tweens.Value(root, 0f, 1f, length)
             .OnUpdate(v => progress.FillAmount = v)
@@ -50,7 +48,7 @@ internal sealed class VideoPlayback
         IsClosed = true;
         ads.Runtime.Destroy(root);
         ads.IsShowingFullScreen = false;
-        ads.Runtime.Audio.Paused = wasAudioPaused;
+        ads.Runtime.Audio.Release(this);
         var finished = IsFinished;
         ads.Later(0, () => onClosed(finished));
     }
