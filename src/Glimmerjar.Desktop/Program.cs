@@ -49,6 +49,11 @@ public static class Program
             Constants.flavor = Enum.Parse<Flavor>(flavor);
         }
 
+        if (options.Scene != null)
+        {
+            DirectStart.Prepare(options.Scene);
+        }
+
         var assets = AssetFolder.FindDefaultRoot();
         if (assets == null)
         {

@@ -22,6 +22,8 @@ public static class GameContent
         }
 
         catalog.Add(SceneNames.Pouring, Scenes.Pouring.PouringSceneBuilder.Build);
+        catalog.Add(SceneNames.Dressing, Scenes.Dressing.DressingSceneBuilder.Build);
+        catalog.Add(SceneNames.DressingTarget, Scenes.Eating.SelectionSceneEatingBuilder.Build);
         catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
         catalog.Add(Dev.OverlayPlaygroundBuilder.SceneName, Dev.OverlayPlaygroundBuilder.Build);
         return catalog;
@@ -34,6 +36,7 @@ public static class GameContent
         templates.Add(Overlay.OverlayBuilder.TemplatePath, Overlay.OverlayBuilder.BuildTemplate);
         templates.Add(Overlay.DialogsBuilder.TemplatePath, Overlay.DialogsBuilder.BuildTemplate);
         templates.Add(MainMenuScene.MusicTemplate, MainMenuSceneBuilder.BuildMusic);
+        templates.Add(Scenes.Eating.SelectionSceneEatingBuilder.BiteTemplate, Scenes.Eating.SelectionSceneEatingBuilder.BuildBiteMark);
         return templates;
     }
 }

@@ -61,6 +61,8 @@ public sealed class Autoplay
     [
         (typeof(MilkshakeMakingScene), (o, b) => With(o.AddComponent<MilkshakeAutoplayer>(), p => p.blender = b)),
         (typeof(PouringScene), (o, _) => o.AddComponent<PouringAutoplayer>()),
+        (typeof(Scenes.Dressing.DressingScene), (o, _) => o.AddComponent<DressingAutoplayer>()),
+        (typeof(Scenes.Eating.SelectionSceneEating), (o, _) => o.AddComponent<EatingAutoplayer>()),
     ];
 
     private static T With<T>(T player, Action<T> set)
