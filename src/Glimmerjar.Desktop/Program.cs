@@ -61,6 +61,7 @@ public static class Program
             return 1;
         }
 
+        WindowClass.Set();
         using var session = new GameSession(options, catalog, assets);
         using var game = new GlimmerjarGame(session, scene);
         game.Run();
