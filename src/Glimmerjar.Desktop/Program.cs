@@ -11,6 +11,7 @@ namespace Glimmerjar.Desktop;
 public static class Program
 {
     public const int BadUsage = 2;
+    public const int NoDisplay = 3;
 
     public static int Main(string[] args)
     {
@@ -36,7 +37,7 @@ public static class Program
             return BareBench.Run(options);
         }
 
-        var catalog = GameSession.CreateCatalog();
+        var catalog = GameSession.CreateCatalog(options.Scene);
         var scene = options.Scene ?? (catalog.Count > 0 ? catalog[0].Name : SmokeTestScene.Name);
         if (!catalog.Contains(scene))
         {
@@ -61,10 +62,24 @@ public static class Program
             return 1;
         }
 
+        if (!DisplayCheck.DisplayNamed())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return NoDisplay;
+        }
+
         WindowClass.Set();
         using var session = new GameSession(options, catalog, assets);
         using var game = new GlimmerjarGame(session, scene);
         game.Run();
+
+        // A display that is named but cannot be reached ends the run before the first frame.
+        if (!game.Started)
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return NoDisplay;
+        }
+
         if (game.BenchReport is { } report)
         {
             Console.WriteLine(report);

@@ -5,13 +5,14 @@ namespace Glimmerjar.Game;
 
 /// <summary>
 /// The game's configured values in one place: store and social links, the internet probe and the
-/// photo options. The desktop host may replace <see cref="Current"/> at start; tests point the
-/// probe at a local address with <c>GameConfig.Current = GameConfig.Current with { ... }</c>.
-/// The advert ids live in <see cref="Ads.AdIds"/>, the house adverts' fill and latency in <see cref="Ads.House.AdsSettings.Current"/>.
+/// photo options. A service of the runtime (<see cref="GameServices.Config"/>): the host may set
+/// its own at start; tests point the probe at a local address with
+/// <c>runtime.Services.Set(GameConfig.Default with { ... })</c>.
+/// The advert ids live in <see cref="Ads.AdIds"/>, the house adverts' fill and latency in <see cref="Ads.House.AdsSettings"/>.
 /// </summary>
 public sealed record GameConfig
 {
-    public static GameConfig Current { get; set; } = new();
+    public static readonly GameConfig Default = new();
 
     /// <summary>The app's identifier in the store.</summary>
     public string PackageId { get; init; } = "com.glimmerjar.milkshake";
@@ -45,7 +46,4 @@ public sealed record GameConfig
 
     /// <summary>The store's search of the maker's apps (more-games buttons).</summary>
     public string MoreGamesLink => $"{StoreAddress}/store/search?q=pub:{Uri.EscapeDataString(PublisherName)}";
-
-    /// <summary>Back to the values of a fresh start.</summary>
-    public static void Reset() => Current = new GameConfig();
 }

@@ -22,10 +22,12 @@ public static class GameContent
         }
 
         catalog.Add(SceneNames.Pouring, Scenes.Pouring.PouringSceneBuilder.Build);
+        catalog.Add(SceneNames.StrawberryCutting, Scenes.StrawberryCutting.StrawberryCuttingSceneBuilder.Build);
+        catalog.Add(SceneNames.Decoration, Scenes.Decoration.DecorationSceneBuilder.Build);
+        catalog.Add(SceneNames.Final, Scenes.Final.FinalSceneBuilder.Build);
+        catalog.Add(SceneNames.ChocolateSyrup, Scenes.ChocolateSyrup.ChocolateSyrupMakingSceneBuilder.Build);
         catalog.Add(SceneNames.Dressing, Scenes.Dressing.DressingSceneBuilder.Build);
         catalog.Add(SceneNames.DressingTarget, Scenes.Eating.SelectionSceneEatingBuilder.Build);
-        catalog.Add(Dev.ToolkitPlaygroundBuilder.SceneName, Dev.ToolkitPlaygroundBuilder.Build);
-        catalog.Add(Dev.OverlayPlaygroundBuilder.SceneName, Dev.OverlayPlaygroundBuilder.Build);
         return catalog;
     }
 
@@ -36,6 +38,12 @@ public static class GameContent
         templates.Add(Overlay.OverlayBuilder.TemplatePath, Overlay.OverlayBuilder.BuildTemplate);
         templates.Add(Overlay.DialogsBuilder.TemplatePath, Overlay.DialogsBuilder.BuildTemplate);
         templates.Add(MainMenuScene.MusicTemplate, MainMenuSceneBuilder.BuildMusic);
+        Scenes.StrawberryCutting.StrawberryCuttingTemplates.AddTo(templates);
+        templates.Add(Gate.GrownUpsGate.TemplatePath, Gate.GrownUpsGateBuilder.BuildTemplate);
+        templates.Add(Gate.GrownUpsCorner.TemplatePath, Gate.GrownUpsCornerBuilder.BuildTemplate);
+        templates.Add(Scenes.Decoration.DecorationTemplates.Thumbnail, Scenes.Decoration.DecorationTemplates.BuildThumbnail);
+        templates.Add(Scenes.Decoration.DecorationTemplates.Decoration, Scenes.Decoration.DecorationTemplates.BuildDecoration);
+        templates.Add(Scenes.Decoration.MilkshakeBuilder.TemplatePath, Scenes.Decoration.MilkshakeBuilder.BuildTemplate);
         templates.Add(Scenes.Eating.SelectionSceneEatingBuilder.BiteTemplate, Scenes.Eating.SelectionSceneEatingBuilder.BuildBiteMark);
         return templates;
     }

@@ -191,6 +191,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public void Preload(AudioClip clip) => sounds.Preload(clip);
+
+    /// <summary>Clips decoded on the frame thread because nobody warmed them.</summary>
+    public int DecodedOnDemand => sounds.DecodedOnDemand;
+
     public void Dispose()
     {
         foreach (var c in channels.Values)

@@ -9,6 +9,7 @@ using Glimmerjar.Engine.Resources;
 using Glimmerjar.Engine.Settings;
 using Glimmerjar.Game;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Dev;
 
 namespace Glimmerjar.Desktop.Hosting;
 
@@ -22,19 +23,24 @@ public sealed class GameSession : IDisposable
     public GameSession(DesktopOptions options, SceneCatalog catalog, string assetsRoot)
     {
         Options = options;
-        if (options.Ads != null)
-        {
-            Game.Ads.House.AdsSettings.Current = options.Ads;
-        }
-
         DataFolder = DataFolders.SettingsFolder(options.DataDir);
-        Log = LogSetup.Create(DataFolder);
+        Log = LogSetup.Create(DataFolder, options.Verbose ? LogLevel.Debug : LogLevel.Info);
         Assets = new AssetFolder(assetsRoot, Log);
         Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log);
         Platform = new DesktopPlatform(Log, options.PicturesDir, () => quit());
         GameRuntime? runtime = null;
         Audio = AudioBackendFactory.Create(options.Mute, Assets, Log, () => runtime?.Clock.UnscaledTime ?? 0);
         runtime = new GameRuntime(new RuntimeServices(Log, Platform, Audio, Assets, Settings, catalog, GameContent.CreateTemplates(), options.Seed));
+        if (options.Ads != null)
+        {
+            runtime.Services.Set(options.Ads);
+        }
+
+        if (options.EasyCarry)
+        {
+            runtime.Services.Set(new RunChoices { EasyCarry = true });
+        }
+
         Runtime = runtime;
     }
 
@@ -54,11 +60,16 @@ public sealed class GameSession : IDisposable
 
     public GameRuntime Runtime { get; }
 
-    /// <summary>The game's scenes followed by the host's diagnostic scenes.</summary>
-    public static SceneCatalog CreateCatalog()
+    /// <summary>The game's scenes followed by the host's diagnostic scenes, and the playgrounds when one is the start scene.</summary>
+    public static SceneCatalog CreateCatalog(string? startScene = null)
     {
         var catalog = GameContent.CreateScenes();
         DiagnosticScenes.AddTo(catalog);
+        if (startScene != null && Playgrounds.IsPlayground(startScene))
+        {
+            Playgrounds.AddTo(catalog);
+        }
+
         return catalog;
     }
 

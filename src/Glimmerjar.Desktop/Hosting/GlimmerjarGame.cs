@@ -29,7 +29,9 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly BenchRecorder? bench;
     private readonly int? frameLimit;
     private readonly Game.Dev.Autoplay? demo;
+    private readonly FrameLog frameLog;
     private FrameRenderer? renderer;
+    private HandCursor? cursor;
     private long lastFrame;
     private int frames;
     private int targetRate;
@@ -64,6 +66,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
             demo = Game.Dev.Autoplay.Attach(session.Runtime, blender);
         }
 
+        frameLog = new FrameLog(session.Log);
         session.OnQuit(Exit);
         Activated += (_, _) => session.Runtime.SetApplicationPaused(false);
         Deactivated += (_, _) => session.Runtime.SetApplicationPaused(true);
@@ -71,6 +74,9 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The text the bench printed, if it ran.</summary>
     public string? BenchReport { get; private set; }
+
+    /// <summary>The window opened and the game was set up; false when no display could be used.</summary>
+    public bool Started { get; private set; }
 
     /// <summary>Set when --screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
@@ -86,13 +92,17 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         window.FullscreenChanged += on => session.Log.Info(on ? "Fullscreen on." : "Fullscreen off.");
         keys.Escape += () => DialogEscape.Handle(Runtime);
         session.Platform.Dpi = DisplayDensity.Query();
+        Started = true;
     }
 
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
+        cursor = new HandCursor(GraphicsDevice, session.Assets, rasterizer, session.Log);
+        renderer.LoadFonts();
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
-        Runtime.Resources.Warmer = renderer.Warmer;
+        Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
+        Game.Flow.WarmAhead.Attach(Runtime);
         UpdatePlatformSize();
         Runtime.LoadSceneNow(startScene);
         ApplyFrameRate();
@@ -101,6 +111,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         renderer?.Dispose();
+        cursor?.Dispose();
         workers.Dispose();
         base.UnloadContent();
     }
@@ -111,6 +122,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         bench?.BeginFrame();
+        frameLog.Begin();
         var now = Stopwatch.GetTimestamp();
         var dt = session.Options.FixedStep || lastFrame == 0 ? FixedStep : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
@@ -124,8 +136,12 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         }
 
         keys.Apply(Keyboard.GetState());
+        frameLog.InputDone();
 
+        var decodedBefore = session.Audio is Audio.MonoGameAudioBackend m ? m.DecodedOnDemand : 0;
         Runtime.Update(dt);
+        cursor?.Apply(Runtime, window.Viewport);
+        frameLog.UpdateDone();
         session.Platform.FlushWarnings();
         ApplyFrameRate();
 
@@ -139,7 +155,10 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         renderer!.DrawScene(Runtime, window.Viewport);
         Runtime.EndFrame();
         renderer.DrawOverlay(Runtime, window.Viewport);
-        bench?.EndFrame(complete: renderer.Sprites.Pending == 0);
+        frameLog.DrawDone();
+        bench?.EndFrame(complete: renderer.Sprites.Missing == 0);
+        var decoded = (session.Audio is Audio.MonoGameAudioBackend after ? after.DecodedOnDemand : 0) - decodedBefore;
+        frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.Sprites.UploadMs, renderer.Sprites.Missing, decoded);
 
         frames++;
         if (last)

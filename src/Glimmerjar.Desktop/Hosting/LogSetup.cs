@@ -16,9 +16,9 @@ public static class LogSetup
     // The lock is held for the life of the process; a collected stream would let it go.
     private static readonly List<FileStream> HeldLocks = new();
 
-    public static Logger Create(string folder)
+    public static Logger Create(string folder, LogLevel minimum = LogLevel.Info)
     {
-        var log = new Logger { MinimumLevel = LogLevel.Info };
+        var log = new Logger { MinimumLevel = minimum };
         log.AddSink(new LevelFilterSink(new TextWriterLogSink(Console.Error), LogLevel.Warning));
         try
         {

@@ -8,11 +8,14 @@ namespace Glimmerjar.Desktop.Input;
 /// <summary>
 /// The mouse is the game's one pointer: presses, moves and releases of the left button go to the
 /// engine in viewport pixels (origin bottom-left, y up). SDL turns touches into the same mouse
-/// events where the OS reports them, so a finger works too without being counted twice.
+/// events where the OS reports them, so a finger works too without being counted twice. A press in
+/// the letterbox bars beside the picture is no press: things waiting off the canvas (an ingredient
+/// before it slides in) cannot be grabbed there.
 /// </summary>
 public sealed class PointerBridge
 {
     private bool wasDown;
+    private bool pressPassedOn;
     private ScreenVector last = new(float.NaN);
 
     public static ScreenVector ToScreen(int windowX, int windowY, Rectangle viewport) =>
@@ -29,11 +32,18 @@ public sealed class PointerBridge
                 pointer.MoveTo(position);
             }
 
-            pointer.Press(position);
+            pressPassedOn = position.X >= 0 && position.Y >= 0 && position.X < viewport.Width && position.Y < viewport.Height;
+            if (pressPassedOn)
+            {
+                pointer.Press(position);
+            }
         }
         else if (!down && wasDown)
         {
-            pointer.Release(position);
+            if (pressPassedOn)
+            {
+                pointer.Release(position);
+            }
         }
         else if (position != last && !float.IsNaN(last.X))
         {

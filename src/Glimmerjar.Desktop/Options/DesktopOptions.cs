@@ -28,13 +28,19 @@ public sealed record DesktopOptions
 
     public bool Mute { get; init; }
 
-    /// <summary>The milkshake and pouring scenes play themselves with this blender; null is a normal run.</summary>
+    /// <summary>The scenes with a driver (milkshake, pouring, cutting) play themselves, the milkshake with this blender; null is a normal run.</summary>
     public Game.Dev.BlenderChoice? Demo { get; init; }
 
     /// <summary>How the house adverts load and fill; null keeps the game's defaults.</summary>
     public Game.Ads.House.AdsSettings? Ads { get; init; }
 
+    /// <summary>Easy carrying for this run, whatever the grown-ups' corner stored.</summary>
+    public bool EasyCarry { get; init; }
+
     public bool Bench { get; init; }
+
+    /// <summary>Debug messages go to the log file too.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The bare MonoGame program the bench is compared with.</summary>
     public bool BenchBare { get; init; }

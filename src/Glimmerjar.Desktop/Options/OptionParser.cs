@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Desktop.Options;
 
@@ -8,7 +9,8 @@ public static class OptionParser
     public const string Usage = """
         Usage: Glimmerjar.Desktop [options]
           --scene NAME         start in this scene (default: the splash)
-          --flavor NAME        flavour for a scene started directly: Strawberry, Chocolate, Vanilla, Rainbow
+          --flavor NAME        flavour for a shared scene started directly: Strawberry, Chocolate, Vanilla, Rainbow
+                               (a flavour's own scene sets its flavour; a contradicting --flavor is an error)
           --size WxH           window size in pixels, e.g. 480x720
           --fullscreen         start in borderless fullscreen
           --frames N           run N frames, then exit
@@ -18,10 +20,12 @@ public static class OptionParser
           --data-dir DIR       folder of settings.json and the log
           --pictures-dir DIR   folder where photos are saved
           --mute               no sound
-          --demo [BLENDER]     milkshake and pouring scenes play themselves; BLENDER: automatic (default) or manual
+          --demo [BLENDER]     the cooking scenes, decorating and drinking play themselves; BLENDER: automatic (default) or manual
+          --easy-carry         a tap picks a thing up and the next tap puts it down (this run only)
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
           --bench-bare         the same measurement for a bare MonoGame program
+          --verbose            log at debug level too (slow frames with their phases, scene steps)
           --help               show this help
         Keys: F11 or Alt+Enter toggles fullscreen, Esc closes an open dialog.
         """;
@@ -59,14 +63,36 @@ public static class OptionParser
                 "--mute" => o with { Mute = true },
                 "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
                 "--ads" => o with { Ads = ParseAds(Value()) },
+                "--easy-carry" => o with { EasyCarry = true },
                 "--bench" => o with { Bench = true },
                 "--bench-bare" => o with { BenchBare = true },
+                "--verbose" => o with { Verbose = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new OptionException($"Unknown option \"{name}\" (see --help)."),
             };
         }
 
-        return o;
+        return WithSceneFlavor(o);
+    }
+
+    /// <summary>
+    /// A flavour's own scene (a shake, the syrup, the cutting) sets that flavour, so the scenes after
+    /// it follow suit; a --flavor that says otherwise is refused rather than half obeyed.
+    /// </summary>
+    private static DesktopOptions WithSceneFlavor(DesktopOptions o)
+    {
+        if (o.Scene == null || FlavorScenes.OwnerOf(o.Scene) is not { } owner)
+        {
+            return o;
+        }
+
+        var name = owner.ToString();
+        if (o.Flavor != null && o.Flavor != name)
+        {
+            throw new OptionException($"--flavor {o.Flavor} contradicts --scene \"{o.Scene}\", which makes a {name} shake.");
+        }
+
+        return o with { Flavor = name };
     }
 
     /// <summary>The flavour's member name, matched without regard to case; numbers are not names.</summary>

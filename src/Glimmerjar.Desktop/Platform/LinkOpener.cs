@@ -4,8 +4,8 @@ using Glimmerjar.Engine.Logging;
 namespace Glimmerjar.Desktop.Platform;
 
 /// <summary>
-/// Opens web links and saved photos with xdg-open. Only http/https links and files inside the
-/// photos folder are passed, each as a single argument and never through a shell.
+/// Opens web links, saved photos and the photos folder itself with xdg-open. Only http/https links,
+/// the photos folder and files inside it are passed, each as a single argument and never through a shell.
 /// </summary>
 public sealed class LinkOpener
 {
@@ -67,8 +67,13 @@ public sealed class LinkOpener
 
     private string? SavedPhoto(string path)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(picturesFolder())) + Path.DirectorySeparatorChar;
-        return full.StartsWith(folder, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        var photos = Path.TrimEndingDirectorySeparator(Path.GetFullPath(picturesFolder()));
+        if (full == photos)
+        {
+            return Directory.Exists(full) ? full : null;
+        }
+
+        return full.StartsWith(photos + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full) ? full : null;
     }
 }

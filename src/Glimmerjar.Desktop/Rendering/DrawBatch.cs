@@ -57,6 +57,17 @@ public sealed class DrawBatch : IDisposable
         }
     }
 
+    /// <summary>Ends the batch so that something else can draw with the device; <see cref="Resume"/> carries on with the same clip.</summary>
+    public void Suspend() => End();
+
+    public void Resume()
+    {
+        if (!open)
+        {
+            Start();
+        }
+    }
+
     public void Dispose() => SpriteBatch.Dispose();
 
     /// <summary>Before clearing: no clip left over from the last frame (GL clears only inside the scissor).</summary>

@@ -25,6 +25,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly ToastDrawer toasts;
     private readonly TextDrawer texts;
+    private readonly RibbonDrawer ribbons;
 
     public FrameRenderer(GraphicsDevice device, AssetFolder assets, RasterWorkers workers, SvgRasterizer rasterizer, Logger log)
     {
@@ -34,18 +35,17 @@ public sealed class FrameRenderer : IDisposable
         Sprites = new SpriteTextureCache(device, assets, rasterizer, workers, log);
         runtimeTextures = new RuntimeTextureCache(device);
         texts = new TextDrawer(Path.Combine(assets.Root, "Fonts"), log);
+        ribbons = new RibbonDrawer(device);
         scene = new SceneRenderer(
             new ImageDrawer(Sprites, runtimeTextures, shapes),
             new WorldSpriteDrawer(Sprites),
             texts,
-            new ParticleDrawer(Sprites, shapes));
+            new ParticleDrawer(Sprites, shapes),
+            ribbons);
         toasts = new ToastDrawer(texts, shapes);
-        Warmer = new PictureWarmer(Sprites, assets.Root, log);
     }
 
     public SpriteTextureCache Sprites { get; }
-
-    public PictureWarmer Warmer { get; }
 
     public int DrawnCount => scene.DrawnCount;
 
@@ -61,6 +61,7 @@ public sealed class FrameRenderer : IDisposable
         batch.Begin(viewport);
         batch.SpriteBatch.Draw(shapes.Pixel, new Rectangle(0, 0, viewport.Width, viewport.Height), CanvasColor);
         scene.Draw(runtime, batch, view);
+        texts.WarmStep(batch.SpriteBatch, view.PixelsPerCanvasUnit);
         batch.End();
     }
 
@@ -77,14 +78,15 @@ public sealed class FrameRenderer : IDisposable
         batch.End();
     }
 
-    /// <summary>Loads the fonts now rather than in the first frame that shows text.</summary>
-    public void LoadFonts() => texts.Load();
+    /// <summary>Loads the fonts and makes their glyph atlases now rather than in the first frame that shows text.</summary>
+    public void LoadFonts() => texts.CreateAtlases(batch.SpriteBatch);
 
     public void Dispose()
     {
         Sprites.Dispose();
         runtimeTextures.Dispose();
         texts.Dispose();
+        ribbons.Dispose();
         batch.Dispose();
         shapes.Dispose();
     }

@@ -4,11 +4,15 @@ namespace Glimmerjar.Desktop.Rendering;
 
 /// <summary>
 /// A few background threads that rasterise pictures; the main thread collects finished jobs and
-/// uploads them. The first job warms Skia, so the first frame does not pay for it.
+/// uploads them. Pictures a frame is waiting for go before pictures warmed ahead. The first job
+/// warms Skia, so the first frame does not pay for it.
 /// </summary>
 public sealed class RasterWorkers : IDisposable
 {
-    private readonly BlockingCollection<RasterJob> pending = new();
+    private readonly ConcurrentQueue<RasterJob> urgent = new();
+    private readonly ConcurrentQueue<RasterJob> ahead = new();
+    private readonly SemaphoreSlim queued = new(0);
+    private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentQueue<RasterJob> done = new();
     private readonly SvgRasterizer rasterizer;
     private readonly Thread[] threads;
@@ -32,10 +36,12 @@ public sealed class RasterWorkers : IDisposable
     /// <summary>Jobs queued or finished but not yet collected.</summary>
     public int Outstanding => Volatile.Read(ref outstanding);
 
-    public void Enqueue(RasterJob job)
+    /// <summary>Queues a picture; <paramref name="needed"/> means a frame is drawing without it right now.</summary>
+    public void Enqueue(RasterJob job, bool needed)
     {
         Interlocked.Increment(ref outstanding);
-        pending.Add(job);
+        (needed ? urgent : ahead).Enqueue(job);
+        queued.Release();
     }
 
     public bool TryCollect(out RasterJob job)
@@ -63,7 +69,7 @@ public sealed class RasterWorkers : IDisposable
 
     public void WaitUntilWarm(TimeSpan timeout) => warm.Wait(timeout);
 
-    public void Dispose() => pending.CompleteAdding();
+    public void Dispose() => stopping.Cancel();
 
     private void Run(object? warmsUp)
     {
@@ -81,7 +87,7 @@ public sealed class RasterWorkers : IDisposable
             warm.Set();
         }
 
-        foreach (var job in pending.GetConsumingEnumerable())
+        while (Next() is { } job)
         {
             try
             {
@@ -94,5 +100,26 @@ public sealed class RasterWorkers : IDisposable
 
             done.Enqueue(job);
         }
+    }
+
+    private RasterJob? Next()
+    {
+        try
+        {
+            queued.Wait(stopping.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+
+        // Each release stands for one job in one of the queues.
+        RasterJob? job;
+        while (!urgent.TryDequeue(out job) && !ahead.TryDequeue(out job))
+        {
+            Thread.Yield();
+        }
+
+        return job;
     }
 }

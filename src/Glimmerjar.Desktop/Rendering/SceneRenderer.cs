@@ -19,11 +19,13 @@ public sealed class SceneRenderer
     private readonly WorldSpriteDrawer worldSprites;
     private readonly TextDrawer texts;
     private readonly ParticleDrawer particles;
+    private readonly RibbonDrawer ribbons;
     private DrawBatch batch = null!;
     private ViewTransform view;
 
-    public SceneRenderer(ImageDrawer images, WorldSpriteDrawer worldSprites, TextDrawer texts, ParticleDrawer particles)
+    public SceneRenderer(ImageDrawer images, WorldSpriteDrawer worldSprites, TextDrawer texts, ParticleDrawer particles, RibbonDrawer ribbons)
     {
+        this.ribbons = ribbons;
         this.images = images;
         this.worldSprites = worldSprites;
         this.texts = texts;
@@ -110,6 +112,13 @@ public sealed class SceneRenderer
                     break;
                 case WorldSprite sprite:
                     worldSprites.Draw(batch.SpriteBatch, view, sprite, alpha);
+                    DrawnCount++;
+                    break;
+                case Ribbon ribbon when ribbon.Count >= 2:
+                    // The strip is drawn by the device itself, between two sprite batches.
+                    batch.Suspend();
+                    ribbons.Draw(view, ribbon, alpha);
+                    batch.Resume();
                     DrawnCount++;
                     break;
                 default:

@@ -9,18 +9,17 @@ using SkiaSharp;
 namespace Glimmerjar.Desktop.Rendering;
 
 /// <summary>
-/// Textures of the SVG pictures at the current viewport scale, by resource path. A picture first
-/// asked for is rasterised at once while the frame's budget lasts, otherwise on a worker thread
-/// (it is drawn from the next frames on). A resize re-rasterises in the background and keeps
-/// drawing the old texture meanwhile. Missing or malformed files are logged once and draw nothing.
+/// Textures of the SVG pictures at the current viewport scale, by resource path. Pictures are only
+/// ever rasterised on the worker threads, never in a frame: one asked for before it was warmed is
+/// drawn from the frame its upload lands in (the scenes warm what comes next, so that is rare).
+/// Uploads are spread over frames under a budget checked before each one. A resize re-rasterises
+/// in the background and keeps drawing the old texture meanwhile. Missing or malformed files are
+/// logged once and draw nothing.
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
-    /// <summary>Main-thread rasterising allowed per frame before the rest goes to the workers.</summary>
-    private const double SyncBudgetMs = 8;
-
     /// <summary>Uploading of finished background work allowed per frame.</summary>
-    private const double UploadBudgetMs = 6;
+    private const double UploadBudgetMs = 4;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly GraphicsDevice device;
@@ -29,7 +28,6 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly RasterWorkers workers;
     private readonly Logger log;
     private readonly Stopwatch frameWatch = new();
-    private double syncSpentMs;
     private int generation;
 
     public SpriteTextureCache(GraphicsDevice device, AssetFolder assets, SvgRasterizer rasterizer, RasterWorkers workers, Logger log)
@@ -44,8 +42,17 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Texture pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>Pictures asked for that are not drawn at the current scale yet.</summary>
+    /// <summary>Pictures queued (asked for or warmed ahead) and not ready yet.</summary>
     public int Pending { get; private set; }
+
+    /// <summary>Pictures that a frame has tried to draw and could not yet: the frame was not complete.</summary>
+    public int Missing { get; private set; }
+
+    /// <summary>Time spent uploading in this frame, for the frame log.</summary>
+    public double UploadMs { get; private set; }
+
+    /// <summary>Pictures drawn for the first time in this frame that had to be asked for then (not warmed ahead).</summary>
+    public int UnwarmedThisFrame { get; private set; }
 
     /// <summary>Called once a frame with the viewport's scale; a real change re-rasterises everything lazily.</summary>
     public void BeginFrame(float pixelsPerCanvasUnit)
@@ -56,26 +63,33 @@ public sealed class SpriteTextureCache : IDisposable
             generation++;
         }
 
-        syncSpentMs = 0;
-        Collect(UploadBudgetMs);
+        UnwarmedThisFrame = 0;
+        UploadMs = Collect(UploadBudgetMs);
     }
 
     /// <summary>The texture to draw for a sprite, or null while it is not ready or if it cannot be drawn.</summary>
     public Texture2D? Get(Sprite sprite)
     {
         var e = EntryOf(sprite.Path);
-        if (e.Failed || e.Generation == generation || e.Queued)
+        if (e.Failed || e.Generation == generation)
         {
             return e.Texture;
         }
 
-        if (e.Texture == null && workers.IsWarm && syncSpentMs < SyncBudgetMs)
+        if (e.Texture == null && !e.Needed)
         {
-            RasterizeNow(sprite.Path, e);
+            // Counted once, until it arrives: the frame log names frames that draw without it.
+            e.Needed = true;
+            Missing++;
+            if (!e.Queued)
+            {
+                UnwarmedThisFrame++;
+            }
         }
-        else
+
+        if (!e.Queued)
         {
-            Queue(sprite.Path, e);
+            Queue(sprite.Path, e, needed: true);
         }
 
         return e.Texture;
@@ -87,15 +101,15 @@ public sealed class SpriteTextureCache : IDisposable
         var e = EntryOf(path);
         if (!e.Failed && e.Generation != generation && !e.Queued)
         {
-            Queue(path, e);
+            Queue(path, e, needed: false);
         }
     }
 
-    /// <summary>Waits for all background work and uploads it (a run that must show every picture now).</summary>
+    /// <summary>Waits for the pictures that frames are waiting for and uploads them (a run that must show every picture now).</summary>
     public void Complete(TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
-        while (workers.Outstanding > 0 && DateTime.UtcNow < until)
+        while (Missing > 0 && workers.Outstanding > 0 && DateTime.UtcNow < until)
         {
             workers.WaitForAny(until - DateTime.UtcNow);
             Collect(double.PositiveInfinity);
@@ -129,31 +143,14 @@ public sealed class SpriteTextureCache : IDisposable
         return e;
     }
 
-    private void Queue(string path, Entry e)
+    private void Queue(string path, Entry e, bool needed)
     {
         e.Queued = true;
         Pending++;
-        workers.Enqueue(new RasterJob(path, e.File!, Scale, generation));
+        workers.Enqueue(new RasterJob(path, e.File!, Scale, generation), needed);
     }
 
-    private void RasterizeNow(string path, Entry e)
-    {
-        frameWatch.Restart();
-        try
-        {
-            using var bitmap = rasterizer.Rasterize(e.File!, Scale);
-            Upload(e, bitmap);
-        }
-        catch (Exception ex)
-        {
-            Fail(path, e, ex);
-        }
-
-        e.Generation = generation;
-        syncSpentMs += frameWatch.Elapsed.TotalMilliseconds;
-    }
-
-    private void Collect(double budgetMs)
+    private double Collect(double budgetMs)
     {
         frameWatch.Restart();
         while (frameWatch.Elapsed.TotalMilliseconds < budgetMs && workers.TryCollect(out var job))
@@ -161,6 +158,12 @@ public sealed class SpriteTextureCache : IDisposable
             var e = entries[job.Path];
             e.Queued = false;
             Pending--;
+            if (e.Needed)
+            {
+                e.Needed = false;
+                Missing--;
+            }
+
             using var bitmap = job.Bitmap;
             if (job.Error != null)
             {
@@ -172,6 +175,8 @@ public sealed class SpriteTextureCache : IDisposable
                 e.Generation = generation;
             }
         }
+
+        return frameWatch.Elapsed.TotalMilliseconds;
     }
 
     private void Fail(string path, Entry e, Exception ex)
@@ -215,6 +220,8 @@ public sealed class SpriteTextureCache : IDisposable
         public int Generation { get; set; } = -1;
 
         public bool Queued { get; set; }
+
+        public bool Needed { get; set; }
 
         public bool Failed { get; set; }
     }

@@ -15,6 +15,17 @@ public sealed class TextDrawer : IDisposable
 {
     private const int LargestPixelSize = 400;
 
+    // The sizes the game's texts use, in canvas units; their glyphs are drawn ahead, one size a frame.
+    private static readonly int[] CommonSizes = [20, 24, 28, 32, 34, 36, 40, 44, 48, 56, 64];
+    private static readonly string Printable = new(Enumerable.Range(32, 95).Select(c => (char)c).ToArray());
+
+    // The first frames are the start-up's: they wait for nothing that can come later.
+    private const int FramesBeforeWarming = 3;
+
+    private readonly Queue<(bool Bold, int PixelSize)> warming = new();
+    private float warmedForScale;
+    private int framesSeen;
+
     private readonly string fontFolder;
     private readonly Logger log;
     private FontSystem? bold;
@@ -44,6 +55,59 @@ public sealed class TextDrawer : IDisposable
         {
             loadFailed = true;
             log.Error($"The game's font could not be loaded from \"{fontFolder}\"; texts are not drawn: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Before the first frame: makes each font's glyph atlas (a large texture, slow to create) with
+    /// one invisible glyph, so no frame pays for it.
+    /// </summary>
+    public void CreateAtlases(SpriteBatch batch)
+    {
+        Load();
+        batch.Begin();
+        bold?.GetFont(32).DrawText(batch, "A", new Vector2(-10000, -10000), Color.Transparent);
+        if (regular != bold)
+        {
+            regular?.GetFont(32).DrawText(batch, "A", new Vector2(-10000, -10000), Color.Transparent);
+        }
+
+        batch.End();
+    }
+
+    /// <summary>
+    /// Once a frame: rasterises the glyphs of one common text size at the current scale (an invisible
+    /// draw), so that no frame that first shows a text pays for its glyphs and atlas.
+    /// </summary>
+    public void WarmStep(SpriteBatch batch, float pixelsPerCanvasUnit)
+    {
+        if (++framesSeen <= FramesBeforeWarming)
+        {
+            return;
+        }
+
+        if (MathF.Abs(pixelsPerCanvasUnit - warmedForScale) > 0.01f)
+        {
+            warmedForScale = pixelsPerCanvasUnit;
+            warming.Clear();
+            foreach (var size in CommonSizes)
+            {
+                var pixels = Math.Clamp((int)MathF.Round(size * pixelsPerCanvasUnit), 1, LargestPixelSize);
+                warming.Enqueue((true, pixels));
+                warming.Enqueue((false, pixels));
+            }
+        }
+
+        if (!warming.TryDequeue(out var next))
+        {
+            return;
+        }
+
+        Load();
+        var fonts = next.Bold ? bold : regular;
+        if (fonts != null && (next.Bold || regular != bold))
+        {
+            fonts.GetFont(next.PixelSize).DrawText(batch, Printable, new Vector2(-10000, -10000), Color.Transparent);
         }
     }
 

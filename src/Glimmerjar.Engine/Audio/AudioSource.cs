@@ -8,8 +8,20 @@ public sealed class AudioSource : Component
     private int? channel;
     private float volume = 1f;
     private bool loop;
+    private string? group;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The volume group the source belongs to (see <see cref="AudioSystem.SetGroupVolume"/>); null is the group "".</summary>
+    public string? Group
+    {
+        get => group;
+        set
+        {
+            group = value;
+            ApplyVolume();
+        }
+    }
 
     public bool PlayOnCreate { get; set; }
 
@@ -19,10 +31,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (channel is int ch)
-            {
-                Runtime.Audio.Safely(() => Backend.SetVolume(ch, volume));
-            }
+            ApplyVolume();
         }
     }
 
@@ -46,6 +55,9 @@ public sealed class AudioSource : Component
 
     private IAudioBackend Backend => Runtime.Audio.Backend;
 
+    /// <summary>What the channel plays at: the source's own volume times its group's.</summary>
+    private float Effective => volume * Runtime.Audio.GroupVolume(group);
+
     public void Play()
     {
         if (Clip is not { } clip)
@@ -54,7 +66,7 @@ public sealed class AudioSource : Component
         }
 
         var ch = EnsureChannel();
-        Runtime.Audio.Safely(() => Backend.Play(ch, clip, loop, volume));
+        Runtime.Audio.Safely(() => Backend.Play(ch, clip, loop, Effective));
     }
 
     /// <summary>Plays a clip once, overlapping what the source is playing.</summary>
@@ -113,12 +125,32 @@ public sealed class AudioSource : Component
                 Backend.ReleaseChannel(ch);
             });
             channel = null;
+            Runtime.Audio.Forget(this);
+        }
+    }
+
+    /// <summary>Sends the effective volume to the channel, if there is one yet.</summary>
+    internal void ApplyVolume()
+    {
+        if (channel is int ch)
+        {
+            var effective = Effective;
+            Runtime.Audio.Safely(() => Backend.SetVolume(ch, effective));
         }
     }
 
     private int EnsureChannel()
     {
-        channel ??= Runtime.Audio.Safely(Backend.CreateChannel, -1);
+        if (channel == null)
+        {
+            channel = Runtime.Audio.Safely(Backend.CreateChannel, -1);
+            Runtime.Audio.Track(this);
+            if (Effective != 1f)
+            {
+                ApplyVolume(); // a fresh channel plays at full volume
+            }
+        }
+
         return channel.Value;
     }
 }

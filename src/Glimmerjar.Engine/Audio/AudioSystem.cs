@@ -2,10 +2,15 @@ using Glimmerjar.Engine.Logging;
 
 namespace Glimmerjar.Engine.Audio;
 
-/// <summary>The engine's side of sound: the backend and the global pause of all output.</summary>
+/// <summary>
+/// The engine's side of sound: the backend, the global pause of all output, and a volume per
+/// group of sources (music, voices and the rest), which scales every source of the group at once.
+/// </summary>
 public sealed class AudioSystem
 {
     private readonly Logger log;
+    private readonly Dictionary<string, float> groupVolumes = new(StringComparer.Ordinal);
+    private readonly HashSet<AudioSource> playing = new();
     private readonly List<object> holders = new();
     private bool applied;
 
@@ -52,6 +57,33 @@ public sealed class AudioSystem
             Apply();
         }
     }
+
+    /// <summary>The volume of a group (1 unless set); sources without a group are in the group "".</summary>
+    public float GroupVolume(string? group) => groupVolumes.GetValueOrDefault(group ?? string.Empty, 1f);
+
+    /// <summary>Sets a group's volume (0 to 1); every source of the group that has a channel follows at once.</summary>
+    public void SetGroupVolume(string? group, float volume)
+    {
+        var key = group ?? string.Empty;
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (GroupVolume(key) == volume)
+        {
+            return;
+        }
+
+        groupVolumes[key] = volume;
+        foreach (var source in playing.ToArray())
+        {
+            if ((source.Group ?? string.Empty) == key)
+            {
+                source.ApplyVolume();
+            }
+        }
+    }
+
+    internal void Track(AudioSource source) => playing.Add(source);
+
+    internal void Forget(AudioSource source) => playing.Remove(source);
 
     /// <summary>Once a frame. Written out rather than through <see cref="Safely(Action)"/>: a method-group delegate would be a new allocation every frame.</summary>
     internal void Update()

@@ -33,4 +33,9 @@ public interface IAudioBackend
 
     /// <summary>Once a frame, for housekeeping such as finished one-shots.</summary>
     void Update();
+
+    /// <summary>Decodes the clip in the background, so its first play costs the frame nothing.</summary>
+    void Preload(AudioClip clip)
+    {
+    }
 }

@@ -86,6 +86,9 @@ public sealed class GameRuntime
 
     public ToastBoard Toasts { get; }
 
+    /// <summary>The game's own services, set by the host.</summary>
+    public ServiceBag Services { get; } = new();
+
     /// <summary>Holder of the objects that survive scene loads; drawn after the scene.</summary>
     public Scene Persistent { get; }
 
@@ -284,13 +287,19 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Topmost first: the reverse of draw order, children before their parent. Return false to skip an object and its children.</summary>
+    /// <summary>
+    /// Active objects topmost first: the reverse of draw order, children before their parent.
+    /// Return false to stop the walk there (a raycast stops at its first hit).
+    /// </summary>
     public void VisitReverseDrawOrder(Func<SceneObject, bool> visit)
     {
         var persistentRoots = Persistent.Roots;
         for (var i = persistentRoots.Count - 1; i >= 0; i--)
         {
-            VisitReverse(persistentRoots[i], visit);
+            if (!VisitReverse(persistentRoots[i], visit))
+            {
+                return;
+            }
         }
 
         if (ActiveScene == null)
@@ -301,7 +310,10 @@ public sealed class GameRuntime
         var roots = ActiveScene.Roots;
         for (var i = roots.Count - 1; i >= 0; i--)
         {
-            VisitReverse(roots[i], visit);
+            if (!VisitReverse(roots[i], visit))
+            {
+                return;
+            }
         }
     }
 
@@ -314,6 +326,10 @@ public sealed class GameRuntime
         }
 
         IsApplicationPaused = paused;
+        if (paused)
+        {
+            Pointer.DropCarried(); // a carried thing goes home rather than wait behind another window
+        }
         foreach (var c in FindComponents<IApplicationPauseHandler>())
         {
             if (c is Component component)
@@ -692,19 +708,23 @@ public sealed class GameRuntime
         return true;
     }
 
-    private static void VisitReverse(SceneObject obj, Func<SceneObject, bool> visit)
+    /// <summary>False once the visitor has asked to stop.</summary>
+    private static bool VisitReverse(SceneObject obj, Func<SceneObject, bool> visit)
     {
         if (!obj.ActiveInHierarchy)
         {
-            return;
+            return true;
         }
 
         var children = obj.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            VisitReverse(children[i].Owner, visit);
+            if (!VisitReverse(children[i].Owner, visit))
+            {
+                return false;
+            }
         }
 
-        visit(obj);
+        return visit(obj);
     }
 }

@@ -8,11 +8,21 @@ namespace Glimmerjar.Engine.Input;
 /// One pointer. The host queues presses, moves and releases in screen pixels; at the start of each
 /// frame they are routed: a press goes to the topmost raycast target in draw order (a full-screen
 /// target blocks what is below it), and the rest of that gesture goes to the object that took the press.
+/// With <see cref="EasyCarry"/> a tap (press and release with hardly a move) on something draggable
+/// does not end the gesture: the thing is carried, getting the same begin-drag and drag events as
+/// under a held button, until the next press and its release put it down there with the usual
+/// release events. So items and scene scripts cannot tell a carry from a drag.
 /// </summary>
 public sealed class PointerInput
 {
     /// <summary>How far (pixels) the pointer must move after a press before it counts as a drag.</summary>
     public const float DragThreshold = 10f;
+
+    /// <summary>How far (canvas units) a tap may move and still pick a thing up for carrying.</summary>
+    public const float CarryTapDistance = 12f;
+
+    /// <summary>A carried thing is put down after this long (unscaled seconds) without the pointer moving.</summary>
+    public const float CarryIdleSeconds = 20f;
 
     private readonly GameRuntime runtime;
     private readonly Queue<(Kind Kind, Vector2 Position)> queue = new();
@@ -21,12 +31,17 @@ public sealed class PointerInput
     private SceneObject? clickTarget;
     private SceneObject? dragTarget;
     private SceneObject? hoverTarget;
+    private bool carrying;
+    private bool puttingDown;
+    private double lastMoved;
 
     internal PointerInput(GameRuntime runtime)
     {
         this.runtime = runtime;
         pointer = new PointerEvent(runtime.Camera);
     }
+
+    private bool easyCarry;
 
     private enum Kind
     {
@@ -37,6 +52,29 @@ public sealed class PointerInput
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Easy carrying: a tap on something draggable picks it up until the next press.</summary>
+    public bool EasyCarry
+    {
+        get => easyCarry;
+        set
+        {
+            easyCarry = value;
+            if (!value)
+            {
+                DropCarried();
+            }
+        }
+    }
+
+    /// <summary>Something is being carried with the button up (easy carrying).</summary>
+    public bool IsCarrying => carrying;
+
+    /// <summary>Something draggable is held: pressed with the button, or carried.</summary>
+    public bool IsHolding => carrying || (IsPressed && dragTarget != null);
+
+    /// <summary>What is carried now, or null.</summary>
+    public SceneObject? Carried => carrying ? dragTarget : null;
+
     /// <summary>Last known pointer position in screen pixels.</summary>
     public Vector2 Position { get; private set; }
 
@@ -46,9 +84,26 @@ public sealed class PointerInput
 
     public void Release(Vector2 screen) => queue.Enqueue((Kind.Up, screen));
 
+    /// <summary>
+    /// Puts a carried thing down where the pointer is, as a release there would (a dialog, an advert or
+    /// the window's focus loss took the pointer away). Nothing happens when nothing is carried.
+    /// </summary>
+    public void DropCarried()
+    {
+        if (!carrying)
+        {
+            return;
+        }
+
+        IsPressed = false;
+        puttingDown = false;
+        EndGesture(Raycast(Position));
+    }
+
     /// <summary>Forgets the gesture in progress (the scene changed under it).</summary>
     internal void Reset()
     {
+        carrying = puttingDown = false;
         downTarget = clickTarget = dragTarget = hoverTarget = null;
         pointer.Dragging = false;
         pointer.Pressed = null;
@@ -56,38 +111,51 @@ public sealed class PointerInput
     }
 
     /// <summary>The topmost raycast target at a screen point, or null.</summary>
+    /// <remarks>Walks the tree itself, topmost first (as <see cref="GameRuntime.VisitReverseDrawOrder"/> would), so that a drag allocates nothing per move.</remarks>
     public SceneObject? Raycast(Vector2 screen)
     {
         var world = runtime.Camera.ScreenToWorld(screen);
-        SceneObject? hit = null;
-        runtime.VisitReverseDrawOrder(obj =>
+        var persistentRoots = runtime.Persistent.Roots;
+        for (var i = persistentRoots.Count - 1; i >= 0; i--)
         {
-            if (hit != null)
+            if (RaycastIn(persistentRoots[i], world) is { } hit)
             {
-                return false;
+                return hit;
             }
+        }
 
-            if (!obj.ActiveInHierarchy)
+        if (runtime.ActiveScene is not { } scene)
+        {
+            return null;
+        }
+
+        var roots = scene.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (RaycastIn(roots[i], world) is { } hit)
             {
-                return false;
+                return hit;
             }
+        }
 
-            if (IsTarget(obj, world))
-            {
-                hit = obj;
-                return false;
-            }
-
-            return true;
-        });
-        return hit;
+        return null;
     }
 
     internal void Dispatch()
     {
+        if (carrying && queue.Count == 0 && runtime.Clock.UnscaledTime - lastMoved > CarryIdleSeconds)
+        {
+            DropCarried(); // left alone too long: it goes home rather than hang on the pointer
+        }
+
         while (queue.Count > 0)
         {
             var (kind, pos) = queue.Dequeue();
+            if (pos != Position || kind != Kind.Move)
+            {
+                lastMoved = runtime.Clock.UnscaledTime;
+            }
+
             pointer.Delta = pos - Position;
             pointer.Position = pos;
             Position = pos;
@@ -113,6 +181,16 @@ public sealed class PointerInput
             Up(pos);
         }
 
+        if (carrying)
+        {
+            // The press that puts the carried thing down: it jumps to the finger (a tap on a touch
+            // screen has no hover), and its release ends the carry there.
+            IsPressed = true;
+            puttingDown = true;
+            Deliver<IDragHandler>(dragTarget, h => h.OnDrag(pointer));
+            return;
+        }
+
         IsPressed = true;
         pointer.PressPosition = pos;
         pointer.Dragging = false;
@@ -131,7 +209,7 @@ public sealed class PointerInput
         var hit = Raycast(pos);
         pointer.Hovered = hit;
         UpdateHover(hit);
-        if (!IsPressed)
+        if (!IsPressed && !carrying)
         {
             return;
         }
@@ -158,17 +236,55 @@ public sealed class PointerInput
         IsPressed = false;
         var hit = Raycast(pos);
         pointer.Hovered = hit;
-        Deliver<IPointerUpHandler>(HandlerOf<IPointerUpHandler>(pointer.Pressed), h => h.OnPointerUp(pointer));
-        if (!pointer.Dragging && clickTarget != null && HandlerOf<IPointerClickHandler>(hit) == clickTarget)
+        if (puttingDown)
         {
-            Deliver<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(pointer));
+            puttingDown = false;
+            EndGesture(hit);
+            return;
         }
 
+        if (easyCarry && dragTarget is { IsDestroyed: false } && Vector2.Distance(pos, pointer.PressPosition) < CarryTapPixels)
+        {
+            // A tap on something draggable: it stays held and follows the pointer until the next press.
+            carrying = true;
+            lastMoved = runtime.Clock.UnscaledTime;
+            if (!pointer.Dragging)
+            {
+                pointer.Dragging = true;
+                Deliver<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(pointer));
+            }
+
+            return;
+        }
+
+        if (!pointer.Dragging && clickTarget != null && HandlerOf<IPointerClickHandler>(hit) == clickTarget)
+        {
+            Deliver<IPointerUpHandler>(HandlerOf<IPointerUpHandler>(pointer.Pressed), h => h.OnPointerUp(pointer));
+            Deliver<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(pointer));
+            ClearGesture(hit);
+            return;
+        }
+
+        EndGesture(hit);
+    }
+
+    private float CarryTapPixels => CarryTapDistance * runtime.Camera.ScreenSize.Y / Camera.CanvasSize.Y;
+
+    /// <summary>The release events of a gesture (up, then end-drag if it was a drag), and a clean slate.</summary>
+    private void EndGesture(SceneObject? hit)
+    {
+        Deliver<IPointerUpHandler>(HandlerOf<IPointerUpHandler>(pointer.Pressed), h => h.OnPointerUp(pointer));
         if (pointer.Dragging)
         {
             Deliver<IEndDragHandler>(dragTarget, h => h.OnEndDrag(pointer));
         }
 
+        ClearGesture(hit);
+    }
+
+    private void ClearGesture(SceneObject? hit)
+    {
+        carrying = false;
         pointer.Dragging = false;
         pointer.Pressed = null;
         downTarget = clickTarget = dragTarget = null;
@@ -189,14 +305,35 @@ public sealed class PointerInput
         Deliver<IPointerEnterHandler>(target, h => h.OnPointerEnter(pointer));
     }
 
+    /// <summary>Children before their parent, the last child first: the reverse of draw order.</summary>
+    private static SceneObject? RaycastIn(SceneObject obj, Vector2 world)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (RaycastIn(children[i].Owner, world) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return IsTarget(obj, world) ? obj : null;
+    }
+
     private static SceneObject? HandlerOf<T>(SceneObject? hit)
         where T : class
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T && c.IsActiveAndEnabled)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                 {
                     return t.Owner;
                 }
@@ -226,9 +363,10 @@ public sealed class PointerInput
     private static bool IsTarget(SceneObject obj, Vector2 world)
     {
         Graphic? graphic = null;
-        foreach (var c in obj.Components)
+        var own = obj.Components;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (c is Graphic g && g.RaycastTarget && g.Enabled && !g.IsDestroyed)
+            if (own[i] is Graphic g && g.RaycastTarget && g.Enabled && !g.IsDestroyed)
             {
                 graphic = g;
                 break;
@@ -242,8 +380,10 @@ public sealed class PointerInput
 
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is AlphaGroup { BlocksRaycasts: false, Enabled: true })
                 {
                     return false;

@@ -7,6 +7,7 @@ namespace Glimmerjar.Engine.Logging;
 public sealed class Logger
 {
     private readonly List<ILogSink> sinks = new();
+    private readonly Lock writing = new();
     private Func<double> clock = () => 0;
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -32,6 +33,8 @@ public sealed class Logger
             return;
         }
 
+        // Background work (decoding sounds) reports too; sinks write one entry at a time.
+        using var _ = writing.EnterScope();
         var entry = new LogEntry(level, message, clock());
         foreach (var sink in sinks)
         {

@@ -83,6 +83,9 @@ public abstract class Collider : Component
 
     internal Vector2 BuiltScale { get; set; }
 
+    /// <summary>The scale at the last step: unchanged since then means it has come to rest.</summary>
+    internal Vector2 SeenScale { get; set; }
+
     /// <summary>Whether the world point lies inside the outline (edges have no inside).</summary>
     public bool OverlapPoint(Vector2 worldPoint) =>
         IsActiveAndEnabled && Contains(Transform.InverseTransformPoint(worldPoint) - offset);

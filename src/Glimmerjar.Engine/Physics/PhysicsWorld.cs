@@ -27,6 +27,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> dirtyShapes = new();
     private readonly List<PhysicsBody> bodies = new();
+    /// <summary>How far (relative) a changing scale may drift from a collider's shape before the shape is rebuilt.</summary>
+    private const float ScaleTolerance = 0.05f;
+
     private float fixedStep = 1f / 60f;
     private float accumulator;
     private bool bindingsDirty;
@@ -62,6 +65,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Steps run since the game started.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Collider shapes built since the game started (each build allocates new shapes and fixtures).</summary>
+    public long ShapeBuildCount { get; private set; }
 
     /// <summary>Bodies in the simulation, the static ones of lone colliders included.</summary>
     public int BodyCount => bodies.Count;
@@ -326,7 +332,7 @@ public sealed class PhysicsWorld
         {
             foreach (var c in holder.Colliders)
             {
-                if (c.Transform.LossyScale != c.BuiltScale)
+                if (ScaleOutgrewShape(c))
                 {
                     BuildFixtures(c);
                 }
@@ -508,6 +514,27 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A scale that keeps changing (an item's squash) rebuilds the shape only once it is more than
+    /// <see cref="ScaleTolerance"/> off what the shape was built for; a scale that has come to rest
+    /// gets its exact shape at the next step.
+    /// </summary>
+    private static bool ScaleOutgrewShape(Collider c)
+    {
+        var scale = c.Transform.LossyScale;
+        var seen = c.SeenScale;
+        c.SeenScale = scale;
+        var built = c.BuiltScale;
+        if (scale == built)
+        {
+            return false;
+        }
+
+        return scale == seen
+            || MathF.Abs(scale.X - built.X) > ScaleTolerance * MathF.Abs(built.X)
+            || MathF.Abs(scale.Y - built.Y) > ScaleTolerance * MathF.Abs(built.Y);
+    }
+
     private void BuildFixtures(Collider c)
     {
         var holder = c.Binding!;
@@ -537,6 +564,8 @@ public sealed class PhysicsWorld
         }
 
         c.BuiltScale = scale;
+        c.SeenScale = scale;
+        ShapeBuildCount++;
         if (holder.Rigidbody != null)
         {
             ApplyMass(holder);

@@ -18,8 +18,8 @@ public sealed class ResourceLibrary
 
     public IAssetSource Source { get; }
 
-    /// <summary>Set by a host that can prepare pictures ahead of time; headless runs have none.</summary>
-    public IPictureWarmer? Warmer { get; set; }
+    /// <summary>Set by a host that can prepare pictures and sounds ahead of time; headless runs have none.</summary>
+    public IAssetWarmer? Warmer { get; set; }
 
     public void WarmFolder(string resourceFolder) => Warmer?.WarmFolder(resourceFolder);
 

@@ -36,6 +36,10 @@ public readonly struct Tween : IEquatable<Tween>
         if (Record is { Started: false } r)
         {
             r.DelayLeft = Math.Max(0f, seconds);
+            if (r.DelayLeft > 0f)
+            {
+                TweenTargets.HideStart(r);
+            }
         }
 
         return this;
@@ -76,7 +80,11 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Starts from this value instead of the value found when the tween starts.</summary>
+    /// <summary>
+    /// Starts from this value instead of the value found when the tween starts. Without a delay the
+    /// value is shown at once, so the frame the tween is made in already has it; with one, the
+    /// object keeps its value until the delay is over.
+    /// </summary>
     public Tween From(float start) => SetFrom(new Vector4(start, 0, 0, 0));
 
     public Tween From(Vector2 start) => SetFrom(TweenTargets.FromVector(start));
@@ -217,6 +225,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             r.From = start;
             r.HasFrom = true;
+            TweenTargets.ShowStart(r);
         }
 
         return this;

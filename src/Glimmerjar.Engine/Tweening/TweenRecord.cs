@@ -33,6 +33,10 @@ internal sealed class TweenRecord
 
     public bool HasFrom;
     public Vector4 From;
+
+    // The given start is on screen from the tween's making; what it replaced, for a delay set after it.
+    public bool ShowingStart;
+    public Vector4 BeforeStart;
     public Vector4 To;
     public Ease Ease;
     public KeyframeCurve? Curve;
@@ -81,6 +85,7 @@ internal sealed class TweenRecord
         Leg = 0;
         PingPong = false;
         HasFrom = false;
+        ShowingStart = false;
         From = default;
         To = default;
         Ease = Ease.Linear;

@@ -31,6 +31,62 @@ internal static class TweenTargets
         }
     }
 
+    /// <summary>Writes a given start value now (keeping what was there, in case a delay follows); what a fade or tint drives is found again when it starts.</summary>
+    public static void ShowStart(TweenRecord r)
+    {
+        if (!Shows(r))
+        {
+            return;
+        }
+
+        WithParts(r, () =>
+        {
+            r.BeforeStart = Read(r);
+            r.ShowingStart = true;
+            Write(r, 0f, 0f);
+        });
+    }
+
+    /// <summary>A delay came after the start value: the object keeps its old value until the delay is over.</summary>
+    public static void HideStart(TweenRecord r)
+    {
+        if (!r.ShowingStart)
+        {
+            return;
+        }
+
+        r.ShowingStart = false;
+        WithParts(r, () =>
+        {
+            var start = r.From;
+            r.From = r.BeforeStart;
+            Write(r, 0f, 0f);
+            r.From = start;
+        });
+    }
+
+    private static bool Shows(TweenRecord r) =>
+        r.Kind is not (TweenKind.Call or TweenKind.Value or TweenKind.Sequence or TweenKind.SpriteFrames or TweenKind.Spline);
+
+    private static void WithParts(TweenRecord r, Action act)
+    {
+        var part = r.Part;
+        if (r.Kind == TweenKind.Alpha)
+        {
+            ResolveAlpha(r);
+        }
+        else if (r.Kind == TweenKind.Color)
+        {
+            r.Part ??= (Component?)r.Target?.GetComponent<Graphic>() ?? r.Target?.GetComponent<WorldSprite>();
+        }
+
+        act();
+        r.Part = part;
+        r.Group = null;
+        r.Graphics.Clear();
+        r.WorldSprites.Clear();
+    }
+
     public static Vector4 Read(TweenRecord r)
     {
         var t = r.Target?.Transform;

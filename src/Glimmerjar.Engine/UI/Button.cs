@@ -13,7 +13,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private bool interactable = true;
     private bool pressed;
 
-    public ClickEvent OnClick { get; } = new();
+    public ActionList OnClick { get; } = new();
 
     /// <summary>The image whose picture changes with the state; the object's own image if not set.</summary>
     public Image? TargetImage { get; set; }

@@ -27,16 +27,25 @@ public sealed class AdsManager : Component
     /// <summary>Operation names asked for so far, such as "ShowPelagoInterstitial".</summary>
     public IReadOnlyList<string> Requests => requests;
 
+    /// <summary>House adverts are on unless a grown-up switched them off; off, nothing is requested or shown.</summary>
+    public bool AdsOn => GrownUpSettings.AdsOn(Runtime.Settings);
+
     public void RequestBanner()
     {
         Note(nameof(RequestBanner));
-        pelago?.RequestBanner();
+        if (AdsOn)
+        {
+            pelago?.RequestBanner();
+        }
     }
 
     public void ShowBanner()
     {
         Note(nameof(ShowBanner));
-        pelago?.ShowBanner();
+        if (AdsOn)
+        {
+            pelago?.ShowBanner();
+        }
     }
 
     public void HideBanner()
@@ -72,7 +81,10 @@ public sealed class AdsManager : Component
     public void RequestPelagoInterstitial()
     {
         Note(nameof(RequestPelagoInterstitial));
-        pelago?.RequestInterstitial();
+        if (AdsOn)
+        {
+            pelago?.RequestInterstitial();
+        }
     }
 
     /// <summary>Shows an interstitial if one is loaded; returns at once otherwise.</summary>
@@ -85,19 +97,28 @@ public sealed class AdsManager : Component
     public void RequestPelagoNativeAd()
     {
         Note(nameof(RequestPelagoNativeAd));
-        pelago?.RequestNativeAd();
+        if (AdsOn)
+        {
+            pelago?.RequestNativeAd();
+        }
     }
 
     public void RequestNativeAd()
     {
         Note(nameof(RequestNativeAd));
-        pelago?.RequestNativeAd();
+        if (AdsOn)
+        {
+            pelago?.RequestNativeAd();
+        }
     }
 
     public void ShowNativeAd()
     {
         Note(nameof(ShowNativeAd));
-        pelago?.ShowNativeAd();
+        if (AdsOn)
+        {
+            pelago?.ShowNativeAd();
+        }
     }
 
     public void DismissNativeAd()
@@ -110,7 +131,10 @@ public sealed class AdsManager : Component
     public void ShowVideoAd()
     {
         Note(nameof(ShowVideoAd));
-        pelago?.ShowVideoAd(SceneObject);
+        if (AdsOn)
+        {
+            pelago?.ShowVideoAd(SceneObject);
+        }
     }
 
     public void ShowRewardedVideoAd(Action? onSuccessEvent, Action? onCancelEvent)
@@ -118,6 +142,11 @@ public sealed class AdsManager : Component
         Note(nameof(ShowRewardedVideoAd));
         onVideoSuccessEvent = onSuccessEvent;
         onVideoCancelEvent = onCancelEvent;
+        if (!AdsOn)
+        {
+            return;
+        }
+
         if (pelago?.IsVideoAdLoaded() == true)
         {
             pelago.ShowVideoAd(SceneObject);
@@ -133,7 +162,10 @@ public sealed class AdsManager : Component
     {
         Note(nameof(ShowStrataAd));
         LastCaller = caller;
-        strataAd?.ShowAd(SceneObject, isRewarded);
+        if (AdsOn)
+        {
+            strataAd?.ShowAd(SceneObject, isRewarded);
+        }
     }
 
     /// <summary>As above, keeping <paramref name="onSuccessEvent"/> for the reward; the cancel callback stays as it was.</summary>
@@ -141,7 +173,10 @@ public sealed class AdsManager : Component
     {
         Note(nameof(ShowStrataAd));
         onVideoSuccessEvent = onSuccessEvent;
-        strataAd?.ShowAd(SceneObject, isRewarded);
+        if (AdsOn)
+        {
+            strataAd?.ShowAd(SceneObject, isRewarded);
+        }
     }
 
     /// <summary>The scene object last handed to <see cref="ShowStrataAd(SceneObject, bool)"/>.</summary>
@@ -160,7 +195,34 @@ public sealed class AdsManager : Component
         }
     }
 
-    public bool IsStrataAdAvailabe() => strataAd?.IsAdAvailable() ?? false;
+    public bool IsStrataAdAvailabe() => AdsOn && (strataAd?.IsAdAvailable() ?? false);
+
+    /// <summary>
+    /// Follows the grown-ups' switch at once: off hides the banner and dismisses a native advert;
+    /// on asks for what the main menu asks for on a first visit.
+    /// </summary>
+    public void ApplyAdsSwitch()
+    {
+        if (!AdsOn)
+        {
+            pelago?.HideBanner();
+            pelago?.DismissNativeAd();
+            return;
+        }
+
+        if (pelago is { HasBanner: true })
+        {
+            pelago.ShowBanner();
+        }
+        else
+        {
+            pelago?.RequestBanner();
+        }
+
+        pelago?.RequestNativeAd();
+        pelago?.RequestInterstitial();
+        pelago?.RequestRewardBasedVideo();
+    }
 
     public void RequestTidewell()
     {
@@ -219,8 +281,11 @@ public sealed class AdsManager : Component
     /// <summary>Runs when its scene starts (once, in the main menu, as the object is persistent): the first interstitial and rewarded video.</summary>
     protected override void OnSceneStart()
     {
-        pelago?.RequestInterstitial();
-        pelago?.RequestRewardBasedVideo();
+        if (AdsOn)
+        {
+            pelago?.RequestInterstitial();
+            pelago?.RequestRewardBasedVideo();
+        }
     }
 
     /// <summary>Runs when the object goes: stops following scene loads.</summary>
@@ -234,7 +299,7 @@ public sealed class AdsManager : Component
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.Name != SceneNames.Loading && pelago is { HasBanner: true })
+        if (scene.Name != SceneNames.Loading && AdsOn && pelago is { HasBanner: true })
         {
             pelago.ShowBanner();
         }
@@ -242,7 +307,7 @@ public sealed class AdsManager : Component
 
     private void ShowLoadedInterstitial()
     {
-        if (pelago?.IsInterLoaded() == true)
+        if (AdsOn && pelago?.IsInterLoaded() == true)
         {
             pelago.ShowInterstitial();
         }

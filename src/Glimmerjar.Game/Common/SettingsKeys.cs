@@ -1,6 +1,6 @@
 namespace Glimmerjar.Game.Common;
 
-/// <summary>The four settings-store keys and their values when absent. Switches are stored as off flags: 0 = on, 1 = off.</summary>
+/// <summary>The settings-store keys and their values when absent. Switches are stored as off flags: 0 = on, 1 = off.</summary>
 public static class SettingsKeys
 {
     public const string Sfx = "Sfx";
@@ -12,4 +12,14 @@ public static class SettingsKeys
     public const int MfxDefault = 0;
     public const int IsFromGamePlayDefault = 0;
     public const int AdCountDefault = 1;
+
+    // The grown-ups' corner (read through GrownUpSettings, which turns a bad value into the default).
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string VoiceVolume = "VoiceVolume";
+    public const string AdsOff = "AdsOff";
+    public const string EasyCarry = "EasyCarry";
+
+    public const int AdsOffDefault = 0;
+    public const int EasyCarryDefault = 0;
 }

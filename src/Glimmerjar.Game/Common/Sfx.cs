@@ -127,6 +127,7 @@ public sealed class Sfx : Component
 
         var n = Runtime.Random.Range(1, 8);
         var channel = SceneObject.AddComponent<AudioSource>();
+        channel.Group = AudioMix.VoiceGroup;
         var clip = Runtime.Resources.LoadClip(VoiceOverFolder + n);
         if (clip != null)
         {
@@ -135,6 +136,10 @@ public sealed class Sfx : Component
         }
     }
 
-    /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel.</summary>
-    protected override void OnSceneStart() => audioSource = SceneObject.GetComponent<AudioSource>();
+    /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel; every scene has one, so the grown-ups' choices are applied here.</summary>
+    protected override void OnSceneStart()
+    {
+        audioSource = SceneObject.GetComponent<AudioSource>();
+        GrownUpSettings.Apply(Runtime);
+    }
 }

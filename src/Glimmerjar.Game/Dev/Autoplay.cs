@@ -61,6 +61,10 @@ public sealed class Autoplay
     [
         (typeof(MilkshakeMakingScene), (o, b) => With(o.AddComponent<MilkshakeAutoplayer>(), p => p.blender = b)),
         (typeof(PouringScene), (o, _) => o.AddComponent<PouringAutoplayer>()),
+        (typeof(Scenes.StrawberryCutting.StrawberryCuttingScene), (o, _) => o.AddComponent<StrawberryCuttingAutoplayer>()),
+        (typeof(Scenes.Decoration.DecorationScene), (o, _) => o.AddComponent<DecorationAutoplayer>()),
+        (typeof(Scenes.Final.FinalScene), (o, _) => o.AddComponent<FinalAutoplayer>()),
+        (typeof(Scenes.ChocolateSyrup.ChocolateSyrupMakingScene), (o, _) => o.AddComponent<ChocolateSyrupAutoplayer>()),
         (typeof(Scenes.Dressing.DressingScene), (o, _) => o.AddComponent<DressingAutoplayer>()),
         (typeof(Scenes.Eating.SelectionSceneEating), (o, _) => o.AddComponent<EatingAutoplayer>()),
     ];

@@ -9,7 +9,7 @@ namespace Glimmerjar.Game.Dev;
 /// <summary>
 /// Plays a milkshake-making scene like a child: taps the chosen blender, drags each ingredient of the
 /// recipe onto the jar once it may be dragged, then presses the power button twice or holds and
-/// turns the crank until the shake is done.
+/// turns the crank until the shake is done. What to do next is read from the scene's step.
 /// </summary>
 public sealed class MilkshakeAutoplayer : SceneAutoplayer<MilkshakeMakingScene>
 {
@@ -25,48 +25,23 @@ public sealed class MilkshakeAutoplayer : SceneAutoplayer<MilkshakeMakingScene>
 
     protected override void Decide(MilkshakeMakingScene s)
     {
-        if (s.selectedMachine == null)
+        switch (s.Step)
         {
-            ChooseBlender(s);
-            return;
-        }
-
-        if (s.blocker?.ActiveSelf == true)
-        {
-            return;
-        }
-
-        // isAddingIng stays set after the sugar: it only guards the ingredients.
-        if (!s.isAddingIng && s.recipe.ingredients.Count > 0 && s.recipe.ingredients[0] is { canDrag: true } next)
-        {
-            if (Settled(next, lookSeconds) && s.selectedMachine.Transform.Find(BlenderBuilder.JarTargetName) is { } jar)
-            {
-                Play(PointerGesture.Drag(CentreOf(next.SceneObject), CentreOf(jar.Owner), dragSeconds, holdSeconds));
-            }
-
-            return;
-        }
-
-        if (s.powerButton is { } power && power.SceneObject.ActiveInHierarchy && power.SceneObject.GetComponent<Button>() is { Enabled: true })
-        {
-            if (Settled(power, lookSeconds))
-            {
-                Play(PointerGesture.Tap(CentreOf(power.SceneObject)));
-            }
-
-            return;
-        }
-
-        if (s.handle is { } handle && handle.Owner.GetComponent<Image>() is { RaycastTarget: true } && !ShakeDone(s))
-        {
-            if (Settled(handle, lookSeconds))
-            {
-                Play(PointerGesture.Crank(handle.Position, CentreOf(handle.Owner), turnSeconds, 30f, () => ShakeDone(s)));
-            }
+            case MilkshakeMakingStep.ChoosingMachine:
+                ChooseBlender(s);
+                break;
+            case MilkshakeMakingStep.WaitingForIngredient:
+                AddNextIngredient(s);
+                break;
+            case MilkshakeMakingStep.WaitingForPowerOn:
+            case MilkshakeMakingStep.WaitingForPowerOff:
+                PressPower(s);
+                break;
+            case MilkshakeMakingStep.Cranking:
+                TurnCrank(s);
+                break;
         }
     }
-
-    private static bool ShakeDone(MilkshakeMakingScene s) => s.milkShake?.SceneObject.GetComponent<Image>()?.Alpha >= 1f;
 
     private void ChooseBlender(MilkshakeMakingScene s)
     {
@@ -78,6 +53,33 @@ public sealed class MilkshakeAutoplayer : SceneAutoplayer<MilkshakeMakingScene>
         if (Settled(machineBase, lookSeconds + 0.5f))
         {
             Play(PointerGesture.Tap(CentreOf(machineBase.Owner)));
+        }
+    }
+
+    // The ingredient may still be sliding onto the shelf: it is draggable once it may be used.
+    private void AddNextIngredient(MilkshakeMakingScene s)
+    {
+        if (s.recipe.ingredients is [{ canDrag: true } next, ..]
+            && Settled(next, lookSeconds)
+            && s.selectedMachine?.Transform.Find(BlenderBuilder.JarTargetName) is { } jar)
+        {
+            Play(PointerGesture.Drag(CentreOf(next.SceneObject), CentreOf(jar.Owner), dragSeconds, holdSeconds));
+        }
+    }
+
+    private void PressPower(MilkshakeMakingScene s)
+    {
+        if (s.powerButton is { } power && power.SceneObject.GetComponent<Button>() is { Enabled: true } && Settled(power, lookSeconds))
+        {
+            Play(PointerGesture.Tap(CentreOf(power.SceneObject)));
+        }
+    }
+
+    private void TurnCrank(MilkshakeMakingScene s)
+    {
+        if (s.handle is { } handle && Settled(handle, lookSeconds))
+        {
+            Play(PointerGesture.Crank(handle.Position, CentreOf(handle.Owner), turnSeconds, 30f, () => s.Step != MilkshakeMakingStep.Cranking));
         }
     }
 }

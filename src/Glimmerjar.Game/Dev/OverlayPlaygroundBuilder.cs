@@ -30,7 +30,6 @@ public static class OverlayPlaygroundBuilder
         var music = musicObject.AddComponent<AudioSource>();
         music.Clip = kit.Clip("Sounds/Music/background");
         music.Loop = true;
-        scene.Create("Plugin").AddComponent<MyLibCaller>();
 
         var script = scene.Create("SceneManager").AddComponent<OverlayPlaygroundScript>();
         script.music = music;

@@ -18,7 +18,7 @@ public sealed class PouringAutoplayer : SceneAutoplayer<PouringScene>
 
     protected override void Decide(PouringScene s)
     {
-        if (s.isAddingIng || s.jug?.Owner.GetComponent<Item>() is not { canDrag: true } jug || s.glass == null)
+        if (s.Step != PouringStep.WaitingForJug || s.jug?.Owner.GetComponent<Item>() is not { canDrag: true } jug || s.glass == null)
         {
             return;
         }

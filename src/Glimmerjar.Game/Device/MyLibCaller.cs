@@ -11,7 +11,7 @@ public sealed class MyLibCaller : Component
     {
         try
         {
-            GameConfig.Current.AppPlugin.InitDagger(Log);
+            Runtime.Config().AppPlugin.InitDagger(Log);
         }
         catch (Exception ex)
         {

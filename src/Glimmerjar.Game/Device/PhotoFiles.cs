@@ -16,6 +16,9 @@ public static class PhotoFiles
 
     private const int MaxSameSecond = 1000;
 
+    /// <summary>Where this run saves photos: the configured folder, else the platform's pictures folder.</summary>
+    public static string Folder(Glimmerjar.Engine.Core.GameRuntime runtime) => runtime.Config().PhotoFolder ?? runtime.Platform.PicturesFolder;
+
     public static string BaseName(DateTime localTime) => Prefix + localTime.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
@@ -37,12 +40,24 @@ public static class PhotoFiles
             var path = Path.Combine(folder, baseName + (n == 1 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture)) + Extension);
             try
             {
-                File.Move(temp, path, overwrite: false);
-                return path;
+                // Taking the name is one atomic create, so two saves racing for it can never both win
+                // (a rename that refuses to overwrite only checks first); the photo then replaces its own placeholder.
+                new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
             }
             catch (IOException) when (File.Exists(path))
             {
-                // taken by an earlier photo of the same second: try the next suffix
+                continue; // taken by an earlier photo of the same second: try the next suffix
+            }
+
+            try
+            {
+                File.Move(temp, path, overwrite: true);
+                return path;
+            }
+            catch
+            {
+                File.Delete(path);
+                throw;
             }
         }
 

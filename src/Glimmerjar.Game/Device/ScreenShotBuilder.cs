@@ -7,7 +7,7 @@ using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Device;
 
-/// <summary>Scene data of the photo feature: the hidden preview (dim, paper frame, the photo, close button) and the "Toast" object.</summary>
+/// <summary>Scene data of the photo feature: the hidden preview (dim, paper frame, the photo, close button; a tap beside the frame closes it too) and the "Toast" object.</summary>
 public static class ScreenShotBuilder
 {
     private const string Pictures = "GameImages/Overlay/";
@@ -22,7 +22,8 @@ public static class ScreenShotBuilder
 
         var stuff = kit.Scene.Create("Stuff", root);
         stuff.AddComponent<UIRect>().StretchToParent();
-        kit.Cover("Dim", "GameImages/Dialogs/dim", stuff, blocksPresses: true).GetComponent<Image>()!.Color = Color.White.WithAlpha(0.6f);
+        var dim = kit.Cover("Dim", "GameImages/Dialogs/dim", stuff, blocksPresses: true);
+        dim.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.6f);
 
         // The photo sits behind the frame's opening on white paper, keeping the screen's 2 : 3 shape.
         var frame = kit.Scene.Create("Photo Frame", stuff);
@@ -40,6 +41,9 @@ public static class ScreenShotBuilder
         script.stuff = stuff;
         script.cameraSound = kit.Clip("Sounds/shutter");
         kit.Button("Close", Pictures + "close", new Vector2(230, 320), script.CrossClicked, frame);
+
+        // A tap beside the card closes it too (a child looks for a way out there); the frame's picture takes the card's taps.
+        dim.AddComponent<Button>().OnClick.AddListener(script.CrossClicked);
         stuff.SetActive(false);
         return script;
     }

@@ -5,15 +5,17 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Scheduling;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Device;
 
 /// <summary>
-/// The photo of the finished shake: the frame as drawn (the overlay has hidden itself), shown as a
-/// framed preview over a game frozen one second after the press, and saved as a PNG in the photo
-/// folder. Encoding and writing run on a worker, so no frame waits for them; the toast follows
+/// The photo of the finished shake: the frame as drawn (the overlay has hidden itself, the house
+/// adverts are left out), shown as a framed preview over a game frozen one second after the
+/// press, and saved as a PNG in the photo folder. Encoding and writing run on a worker, so no frame waits for them; the toast follows
 /// once the file is written. Closing the preview unfreezes the game and tells the subscribers.
 /// </summary>
 public sealed class ScreenShotScript : Component
@@ -34,6 +36,7 @@ public sealed class ScreenShotScript : Component
     public Sfx? sfx;
 
     private Tween freeze;
+    private SceneObject? hiddenAdverts;
 
     /// <summary>Raised when the player closes the preview.</summary>
     public event Action? OnCrossClicked;
@@ -47,18 +50,19 @@ public sealed class ScreenShotScript : Component
     /// <summary>Where the last photo was written.</summary>
     public string? LastSavedPath { get; private set; }
 
-    private string PhotoFolder => GameConfig.Current.PhotoFolder ?? Runtime.Platform.PicturesFolder;
+    private string PhotoFolder => PhotoFiles.Folder(Runtime);
 
     public void ScreenshotButtonClicked()
     {
+        Runtime.Pointer.DropCarried();
         sfx?.PlaySoundEffect(cameraSound);
         SceneObject.SetActive(true);
         StartRoutine(Capture());
         StartRoutine(Save());
 
-        // A delayed call of the tween runner, so a pause-all holds it like the game's other timers.
+        // Exempt from the drinking's pause-all: the freeze belongs to the preview, which the close ends.
         freeze.Cancel();
-        freeze = Runtime.Tweens.DelayedCall(FreezeDelay, () => Time.TimeScale = 0f, tiedTo: SceneObject);
+        freeze = Runtime.Tweens.DelayedCall(FreezeDelay, () => Time.TimeScale = 0f, tiedTo: SceneObject).Exempt();
     }
 
     public void CrossClicked()
@@ -75,15 +79,24 @@ public sealed class ScreenShotScript : Component
     /// <summary>Runs each time the component is enabled: finds the scene's sound service.</summary>
     protected override void OnEnabled() => sfx = FindObject("Sfx")?.GetComponent<Sfx>() ?? sfx;
 
-    /// <summary>Runs when the component goes with its scene: the picture goes too.</summary>
-    protected override void OnDestroyed() => ReleaseShot();
+    /// <summary>Runs when the component goes with its scene: the picture goes too, and hidden adverts come back.</summary>
+    protected override void OnDestroyed()
+    {
+        ReleaseShot();
+        ShowAdvertsAgain(); // the scene may go before its capture
+    }
 
     private IEnumerator Capture()
     {
         stuff?.SetActive(false);
+
+        // The house adverts belong to the app, not to the child's picture: the frame read back has none.
+        hiddenAdverts = HouseAds.Of(Runtime)?.ShownCanvas;
+        hiddenAdverts?.SetActive(false);
         yield return WaitEndOfFrame.Instance;
         ReleaseShot();
         _screenShot = Runtime.Platform.ScreenCapture?.CaptureViewport();
+        ShowAdvertsAgain();
         if (_screenShot == null)
         {
             Log.Warning("No picture of the screen could be read; the preview stays empty.");
@@ -118,12 +131,22 @@ public sealed class ScreenShotScript : Component
         }
 
         LastSavedPath = save.Result;
-        if (GameConfig.Current.OpenPhotoAfterSave)
+        if (Runtime.Config().OpenPhotoAfterSave)
         {
-            Runtime.Platform.OpenUrl(save.Result);
+            ExternalLinks.Open(Runtime, save.Result);
         }
 
         ShowToast.ShowIn(Runtime, SavedToast);
+    }
+
+    private void ShowAdvertsAgain()
+    {
+        if (hiddenAdverts is { IsDestroyed: false } adverts)
+        {
+            adverts.SetActive(true);
+        }
+
+        hiddenAdverts = null;
     }
 
     private void ReleaseShot()

@@ -42,7 +42,7 @@ public sealed class LoadingScene : Component
             Runtime.Tweens.MoveLocalX(bar, 0, BarSeconds);
         }
 
-        if (ScenePictures.FolderOf(Constants.sceneToLoad) is { } folder)
+        if (SceneAssets.FolderOf(Constants.sceneToLoad) is { } folder)
         {
             Runtime.Resources.WarmFolder(folder);
         }

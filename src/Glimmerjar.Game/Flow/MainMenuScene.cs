@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
 
 namespace Glimmerjar.Game.Flow;
@@ -41,7 +42,7 @@ public sealed class MainMenuScene : Component
     public void MoreGamesClicked()
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(GameConfig.Current.MoreGamesLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().MoreGamesLink);
     }
 
     public void RateClicked()
@@ -50,25 +51,28 @@ public sealed class MainMenuScene : Component
         dialogs?.RateClicked();
     }
 
+    /// <summary>The small grown-ups' button: the gate, then the grown-ups' corner.</summary>
+    public void GrownUpsClicked()
+    {
+        sfx?.PlayButtonSound();
+        GrownUpsGate.Ask(Runtime, pass =>
+        {
+            if (GrownUpsCorner.Open(Runtime, pass) is { } corner)
+            {
+                corner.Closed += ShowSwitches;
+            }
+        });
+    }
+
     public void MusicClicked()
     {
         sfx?.PlayButtonSound();
-        var off = Toggle(SettingsKeys.Mfx, SettingsKeys.MfxDefault);
-        Show(music, off ? musicOffSprite : musicOnSprite);
-        if (off)
-        {
-            gameMusic?.Stop();
-        }
-        else
-        {
-            gameMusic?.Play();
-        }
+        SoundSwitch.ToggleMusic(Runtime.Settings, music, musicOnSprite, musicOffSprite, gameMusic);
     }
 
     public void SoundClicked()
     {
-        var off = Toggle(SettingsKeys.Sfx, SettingsKeys.SfxDefault);
-        Show(sound, off ? soundOffSprite : soundOnSprite);
+        SoundSwitch.Toggle(Runtime.Settings, SettingsKeys.Sfx, sound, soundOnSprite, soundOffSprite);
         sfx?.PlayButtonSound(); // heard only when sound was just switched on
     }
 
@@ -77,15 +81,8 @@ public sealed class MainMenuScene : Component
     {
         Time.TargetFrameRate = 60;
         sfx = FindObject("Sfx")?.GetComponent<Sfx>();
-        if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 1)
-        {
-            Show(music, musicOffSprite);
-        }
-
-        if (Runtime.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault) == 1)
-        {
-            Show(sound, soundOffSprite);
-        }
+        SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
+        SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);
 
         gameMusic = (Runtime.FindWithTag(MusicTag) ?? CreateMusic())?.GetComponent<AudioSource>();
 
@@ -109,12 +106,11 @@ public sealed class MainMenuScene : Component
         Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 0);
     }
 
-    private static void Show(Image? image, Sprite? sprite)
+    /// <summary>The switches as stored now (the grown-ups' corner may have changed them).</summary>
+    private void ShowSwitches()
     {
-        if (image != null)
-        {
-            image.Sprite = sprite;
-        }
+        SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Mfx, music, musicOnSprite, musicOffSprite);
+        SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Sfx, sound, soundOnSprite, soundOffSprite);
     }
 
     private SceneObject? CreateMusic()
@@ -133,14 +129,6 @@ public sealed class MainMenuScene : Component
         }
 
         return obj;
-    }
-
-    /// <summary>Stores 1 if the switch was 0, else 0; returns whether it is now off.</summary>
-    private bool Toggle(string key, int defaultValue)
-    {
-        var now = Runtime.Settings.GetInt(key, defaultValue) == 0 ? 1 : 0;
-        Runtime.Settings.SetInt(key, now);
-        return now != 0;
     }
 
     private void LoadAds()

@@ -11,6 +11,8 @@ namespace Glimmerjar.Game.Flow;
 /// <summary>Scene data of the main menu: the shop front, the title, a big play button and a row of small buttons; and the music template.</summary>
 public static class MainMenuSceneBuilder
 {
+    public const string GrownUpsButton = "GrownUpsButton";
+
     private const string Pictures = "GameImages/Main Menu/";
 
     public static void Build(Scene scene)
@@ -36,6 +38,16 @@ public static class MainMenuSceneBuilder
         script.sound = sound.SceneObject.GetComponent<Image>();
         script.soundOnSprite = kit.Sprite(Pictures + "sound-on");
         script.soundOffSprite = kit.Sprite(Pictures + "sound-off");
+        // For grown-ups: small, plain and out of the way at the bottom, nothing a child is drawn to.
+        var grownUps = kit.Button(GrownUpsButton, "GameImages/Gate/grown-ups-button", new Vector2(0, -450), script.GrownUpsClicked);
+        var label = scene.Create(GrownUpsButton + " Label", grownUps.SceneObject);
+        label.AddComponent<UIRect>().Size = new Vector2(150, 40);
+        var text = label.AddComponent<Text>();
+        text.Content = "grown-ups";
+        text.FontSize = 20;
+        text.Bold = false;
+        text.Color = Engine.Graphics.Color.FromHex("#4a2c2a").WithAlpha(0.6f);
+
         script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
     }
 
@@ -47,6 +59,7 @@ public static class MainMenuSceneBuilder
         var source = obj.AddComponent<AudioSource>();
         source.Clip = scene.Runtime.Resources.LoadClip("Sounds/Music/background");
         source.Loop = true;
+        source.Group = AudioMix.MusicGroup;
         return obj;
     }
 }

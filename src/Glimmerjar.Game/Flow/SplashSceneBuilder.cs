@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerjar.Engine.Animation;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
@@ -39,6 +40,9 @@ public static class SplashSceneBuilder
         logoPlayer.Clip = LogoClip();
         var shadowPlayer = shadow.AddComponent<KeyframeAnimationPlayer>();
         shadowPlayer.Clip = ShadowClip();
+
+        // The app's plugin is started once, with the app: the splash is shown only then.
+        scene.Create("Plugin").AddComponent<MyLibCaller>();
 
         var script = scene.Create("SceneManager").AddComponent<SplashScene>();
         script.logo = logoPlayer;

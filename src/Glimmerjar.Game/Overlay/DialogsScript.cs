@@ -5,6 +5,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Overlay;
 
@@ -54,7 +55,7 @@ public sealed class DialogsScript : Component
             return; // a check is under way; it answers for the latest offer
         }
 
-        var config = GameConfig.Current;
+        var config = Runtime.Config();
         internetCheck = InternetProbe.IsReachableAsync(config.ProbeAddress, config.ProbeTimeout);
         StartRoutine(OfferWhenChecked(internetCheck));
     }
@@ -79,11 +80,11 @@ public sealed class DialogsScript : Component
         Runtime.Platform.Quit();
     }
 
-    /// <summary>The store's page of this app; also run directly by the rate buttons outside the dialogs.</summary>
+    /// <summary>The store's page of this app, behind the grown-ups' gate; also run directly by the rate buttons outside the dialogs.</summary>
     public void RateClicked()
     {
         OnButtonClick();
-        Runtime.Platform.OpenUrl(GameConfig.Current.RateLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().RateLink);
     }
 
     public void WatchVideoClicked()
@@ -107,6 +108,7 @@ public sealed class DialogsScript : Component
             return; // this scene's data has no such dialog
         }
 
+        Runtime.Pointer.DropCarried();
         Runtime.Audio.Hold(this);
         visibleDialog?.SetActive(false);
         dialog.SetActive(true);

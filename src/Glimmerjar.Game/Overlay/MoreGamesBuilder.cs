@@ -75,7 +75,7 @@ public static class MoreGamesBuilder
             // Entries are placed from the content's centre, as pictures are.
             var x = (EntryStep * (i + 0.5f)) - (contentRect.Size.X / 2);
             var entry = kit.Image("Game " + icon, Pictures + "game-" + icon, new Vector2(x, 0), content);
-            var link = $"{GameConfig.Current.StoreAddress}/store/apps/details?id={id}";
+            var link = $"{kit.Scene.Runtime.Config().StoreAddress}/store/apps/details?id={id}";
             entry.AddComponent<ScrollButton>().OnClick.AddListener(() => script.GameClicked(link));
         }
 

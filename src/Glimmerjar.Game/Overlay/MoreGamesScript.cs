@@ -5,6 +5,7 @@ using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Overlay;
 
@@ -34,13 +35,13 @@ public sealed class MoreGamesScript : Component
     {
         sfx?.PlayButtonSound();
         moreGamesUI?.SetActive(true);
-        Runtime.Platform.OpenUrl(GameConfig.Current.MoreGamesLink);
+        ExternalLinks.Open(Runtime, Runtime.Config().MoreGamesLink);
     }
 
     public void GameClicked(string link)
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(link);
+        ExternalLinks.Open(Runtime, link);
     }
 
     public void CloseClicked()

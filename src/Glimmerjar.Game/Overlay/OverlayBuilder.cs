@@ -58,7 +58,8 @@ public static class OverlayBuilder
         self.AddComponent<Button>().OnClick.AddListener(settings.SettingsClicked);
         settings.settingsButtonImage = self.GetComponent<Image>();
         settings.settingsPressedSprite = kit.Sprite(Pictures + "settings-pressed");
-        settings.settingsDisabledSprite = kit.Sprite(Pictures + "settings-disabled");
+        // Folded back, the button must look pressable again: its rest picture, not a grey one.
+        settings.settingsDisabledSprite = kit.Sprite(Pictures + "settings");
 
         // The menu buttons rest under the settings button, hidden until the menu folds out.
         foreach (var item in menu)

@@ -14,7 +14,7 @@ namespace Glimmerjar.Game.Overlay;
 /// </summary>
 public sealed class ScrollButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
 {
-    public ClickEvent OnClick { get; } = new();
+    public ActionList OnClick { get; } = new();
 
     public bool Interactable { get; set; } = true;
 

@@ -9,6 +9,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Overlay;
@@ -52,8 +53,8 @@ public sealed class SettingsButton : Component
 
     /// <summary>The full-screen cover.</summary>
     public SceneObject? blackBg;
-    public ConfiguredEvent additionalEventOnNextClick = new();
-    public ConfiguredEvent additionalEventOnBackClick = new();
+    public ActionList additionalEventOnNextClick = new();
+    public ActionList additionalEventOnBackClick = new();
     public bool canClick = true;
     public bool isMenuOpen;
     public Sfx? sfx;
@@ -210,37 +211,19 @@ public sealed class SettingsButton : Component
     public void FBLikeClicked()
     {
         sfx?.PlayButtonSound();
-        Runtime.Platform.OpenUrl(GameConfig.Current.SocialPage);
+        ExternalLinks.Open(Runtime, Runtime.Config().SocialPage);
     }
 
     public void MusicClicked()
     {
         sfx?.PlayButtonSound();
-        var off = Toggle(SettingsKeys.Mfx);
-        if (music != null)
-        {
-            music.Sprite = off ? musicOffSprite : musicOnSprite;
-        }
-
-        if (off)
-        {
-            gameMusic?.Stop();
-        }
-        else
-        {
-            gameMusic?.Play();
-        }
+        SoundSwitch.ToggleMusic(Runtime.Settings, music, musicOnSprite, musicOffSprite, gameMusic);
     }
 
     /// <summary>The click comes after the switch, so it is heard only when sound has just been switched on.</summary>
     public void SoundClicked()
     {
-        var off = Toggle(SettingsKeys.Sfx);
-        if (sound != null)
-        {
-            sound.Sprite = off ? soundOffSprite : soundOnSprite;
-        }
-
+        SoundSwitch.Toggle(Runtime.Settings, SettingsKeys.Sfx, sound, soundOnSprite, soundOffSprite);
         sfx?.PlayButtonSound();
     }
 
@@ -273,15 +256,8 @@ public sealed class SettingsButton : Component
     protected override void OnSceneStart()
     {
         sfx = FindObject("Sfx")?.GetComponent<Sfx>();
-        if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 1 && music != null)
-        {
-            music.Sprite = musicOffSprite;
-        }
-
-        if (Runtime.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault) == 1 && sound != null)
-        {
-            sound.Sprite = soundOffSprite;
-        }
+        SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
+        SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);
 
         if (nextButton != null)
         {
@@ -319,13 +295,5 @@ public sealed class SettingsButton : Component
     {
         yield return new WaitSeconds(seconds);
         canClick = true;
-    }
-
-    /// <summary>Stores 1 if the switch read 0, else 0; returns whether it is now off.</summary>
-    private bool Toggle(string key)
-    {
-        var value = Runtime.Settings.GetInt(key, 0) == 0 ? 1 : 0;
-        Runtime.Settings.SetInt(key, value);
-        return value != 0;
     }
 }

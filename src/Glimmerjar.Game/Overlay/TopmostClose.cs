@@ -1,12 +1,13 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Device;
+using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Overlay;
 
 /// <summary>
 /// What a grown-up's "close" key closes: the thing on top, the way its own close button would.
-/// A full-screen advert once its close button shows, then the photo preview, an open dialog
+/// The grown-ups' gate or corner, a full-screen advert once its close button shows, then the photo preview, an open dialog
 /// (as its declining button), the more-games panel and the open settings menu.
 /// </summary>
 public static class TopmostClose
@@ -16,7 +17,25 @@ public static class TopmostClose
 
     /// <summary>Closes the topmost thing that can be closed; returns whether there was one.</summary>
     public static bool Handle(GameRuntime runtime) =>
-        CloseAdvert(runtime) || ClosePreview(runtime) || CloseDialog(runtime) || CloseMoreGames(runtime) || FoldSettings(runtime);
+        CloseGrownUps(runtime) || CloseAdvert(runtime) || ClosePreview(runtime) || CloseDialog(runtime) || CloseMoreGames(runtime) || FoldSettings(runtime);
+
+    /// <summary>The grown-ups' gate (closing it opens nothing) or corner, drawn over everything else.</summary>
+    private static bool CloseGrownUps(GameRuntime runtime)
+    {
+        if (GrownUpsGate.IsShowing(runtime))
+        {
+            GrownUpsGate.Of(runtime)?.CloseClicked();
+            return true;
+        }
+
+        if (GrownUpsCorner.IsShowing(runtime))
+        {
+            runtime.Find(GrownUpsCorner.ObjectName)?.GetComponent<GrownUpsCorner>()?.CloseClicked();
+            return true;
+        }
+
+        return false;
+    }
 
     private static bool CloseAdvert(GameRuntime runtime)
     {

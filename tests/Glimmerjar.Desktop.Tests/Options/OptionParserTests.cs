@@ -35,6 +35,29 @@ public sealed class OptionParserTests
         Assert.Equal(expected, OptionParser.ParseFlavor(given));
 
     [Theory]
+    [InlineData("RainbowShake", null, "Rainbow")]
+    [InlineData("RainbowShake", "rainbow", "Rainbow")]
+    [InlineData("ChocolateSyrupMakingScene", null, "Chocolate")]
+    [InlineData("StarwberryCuttingScene", null, "Strawberry")]
+    [InlineData("VanillaShake", null, "Vanilla")]
+    [InlineData("Pouring Scene", "Chocolate", "Chocolate")]
+    [InlineData("Pouring Scene", null, null)]
+    public void A_flavours_own_scene_sets_that_flavour_and_shared_scenes_take_the_option(string scene, string? flavor, string? expected)
+    {
+        string[] args = flavor == null ? ["--scene", scene] : ["--flavor", flavor, "--scene", scene];
+        Assert.Equal(expected, OptionParser.Parse(args).Flavor);
+    }
+
+    [Fact]
+    public void A_flavour_that_contradicts_the_scene_is_refused_in_one_line()
+    {
+        var ex = Assert.Throws<OptionException>(() => OptionParser.Parse(["--scene", "RainbowShake", "--flavor", "Strawberry"]));
+        Assert.Contains("--flavor Strawberry", ex.Message);
+        Assert.Contains("RainbowShake", ex.Message);
+        Assert.DoesNotContain('\n', ex.Message);
+    }
+
+    [Theory]
     [InlineData("--frames", "0", "--frames")]
     [InlineData("--frames", "-3", "--frames")]
     [InlineData("--size", "640x", "--size")]

@@ -16,6 +16,7 @@ public sealed class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--no-such-option")]
     [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--scene", "RainbowShake", "--flavor", "Strawberry")]
     public void A_bad_value_is_one_line_on_stderr_and_exit_code_2(params string[] args)
     {
         var result = DesktopProcess.Run(args, timeoutSeconds: 60);
@@ -23,6 +24,16 @@ public sealed class CommandLineTests
         Assert.Single(result.ErrorLines);
         Assert.Contains(args[0] == "--scene" && args.Length > 1 ? args[1] : args[0], result.StandardError);
         Assert.Equal(string.Empty, result.StandardOutput);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_how_to_get_one_and_exits_non_zero()
+    {
+        var result = DesktopProcess.Run(["--frames", "5", "--mute"], timeoutSeconds: 60, unset: ["DISPLAY", "WAYLAND_DISPLAY"]);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("no display found", result.StandardError);
+        Assert.Contains("xvfb-run", result.StandardError);
     }
 
     [Fact]

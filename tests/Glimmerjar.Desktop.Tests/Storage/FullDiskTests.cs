@@ -27,7 +27,7 @@ public sealed class FullDiskTests
         var data = Directory.CreateTempSubdirectory("glimmerjar-full-disk-data").FullName;
 
         var result = DesktopProcess.Run(
-            ["--scene", "SmokeTest", "--frames", "3", "--mute", "--data-dir", data, "--screenshot", Path.Combine(disk.Path, "shot.png")],
+            ["--scene", "SmokeTest", "--frames", "30", "--size", "480x720", "--mute", "--data-dir", data, "--screenshot", Path.Combine(disk.Path, "shot.png")],
             new Dictionary<string, string>());
 
         Assert.Equal(1, result.ExitCode);

@@ -45,14 +45,14 @@ public static class DesktopProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120, IEnumerable<string>? unset = null)
     {
-        using var process = Start(args, environment);
+        using var process = Start(args, environment, unset);
         return Finish(process, timeoutSeconds);
     }
 
     /// <summary>Starts the game and returns at once (for tests that act on the window while it runs).</summary>
-    public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, IEnumerable<string>? unset = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -69,6 +69,11 @@ public static class DesktopProcess
         foreach (var (key, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[key] = value;
+        }
+
+        foreach (var key in unset ?? [])
+        {
+            start.Environment.Remove(key);
         }
 
         return Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");

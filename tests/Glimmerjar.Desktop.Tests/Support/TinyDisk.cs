@@ -23,7 +23,7 @@ public sealed class TinyDisk : IDisposable
         }
 
         var path = Directory.CreateTempSubdirectory("glimmerjar-tiny-disk").FullName;
-        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", path) != 0)
+        if (Run("mount", "-t", "tmpfs", "-o", "size=16k", "tmpfs", path) != 0)
         {
             Directory.Delete(path);
             MissingReason = "this machine does not let tests mount a tmpfs";

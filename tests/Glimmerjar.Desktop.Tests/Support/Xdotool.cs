@@ -21,6 +21,34 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>
+    /// Presses the left button at one point of the window, slides to another in small relative moves
+    /// (one every <paramref name="stepSeconds"/>), and lets go there: a finger's swipe.
+    /// </summary>
+    public static void Swipe(string window, (int X, int Y) from, (int X, int Y) to, int steps, double stepSeconds)
+    {
+        var args = new List<string> { "mousemove", "--window", window, from.X.ToString(), from.Y.ToString(), "sleep", "0.05", "mousedown", "1" };
+        var (dx, dy) = ((to.X - from.X) / (double)steps, (to.Y - from.Y) / (double)steps);
+        var (doneX, doneY) = (0, 0);
+        for (var i = 1; i <= steps; i++)
+        {
+            var (x, y) = ((int)Math.Round(dx * i), (int)Math.Round(dy * i));
+            args.AddRange(["sleep", stepSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousemove_relative", "--", (x - doneX).ToString(), (y - doneY).ToString()]);
+            (doneX, doneY) = (x, y);
+        }
+
+        args.AddRange(["sleep", "0.03", "mouseup", "1"]);
+        var (code, output) = Run(args.ToArray(), 30);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    /// <summary>Moves the mouse to a point of the window's client area, no button pressed.</summary>
+    public static void Move(string window, int x, int y)
+    {
+        var (code, output) = Run(["mousemove", "--window", window, x.ToString(), y.ToString()], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>Holds a key ~0.1 s, so a game polling once a frame sees it down.</summary>
     public static void Key(string window, string key)
     {

@@ -195,6 +195,33 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_squashing_trigger_rebuilds_its_shape_only_past_a_tolerance_and_exactly_once_it_rests()
+    {
+        SceneObject ball = null!;
+        SceneObject zone = null!;
+        var host = PhysicsScene.Run(s =>
+        {
+            zone = PhysicsScene.Box(s, "Zone", Vector2.Zero, new Vector2(1, 1), trigger: true);
+            ball = PhysicsScene.Ball(s, "Ball", new Vector2(0.8f, 0));
+            ball.AddComponent(new Rigidbody { IsKinematic = true });
+        });
+        host.Frames(3);
+        var physics = host.Runtime.Physics;
+        var builtBefore = physics.ShapeBuildCount;
+        var stepsBefore = physics.StepCount;
+
+        // 1.2 wide reaches the ball's edge at 0.55 only at the very end of the squash.
+        host.Runtime.Tweens.Scale(zone, new Vector2(1.2f, 1f), 0.5f);
+        host.Advance(0.6f);
+
+        var builds = physics.ShapeBuildCount - builtBefore;
+        Assert.InRange(builds, 1, 6);
+        Assert.True(physics.StepCount - stepsBefore > 30);
+        Assert.Equal(zone.Transform.LossyScale, zone.RequireComponent<BoxCollider>().BuiltScale);
+        Assert.Equal(new[] { "enter Ball" }, zone.Log());
+    }
+
+    [Fact]
     public void A_failing_handler_is_logged_and_the_other_side_is_still_told()
     {
         SceneObject zone = null!;

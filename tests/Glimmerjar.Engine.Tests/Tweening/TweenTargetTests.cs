@@ -44,6 +44,41 @@ public class TweenTargetTests
     }
 
     [Fact]
+    public void A_given_start_value_is_on_screen_in_the_frame_the_tween_is_made_whatever_it_drives()
+    {
+        var scene = new TweenScene("Lid", "Panel");
+        var lid = scene["Lid"];
+        var rect = lid.AddComponent<UIRect>();
+        var panel = scene["Panel"];
+        var own = panel.AddComponent<Image>();
+        var below = scene.Runtime.CreateObject("Below", panel).AddComponent<Image>();
+
+        scene.Tweens.MoveLocalY(lid, 0, 1f).From(715f);
+        Assert.Equal(715f, lid.Transform.LocalPosition.Y);
+        scene.Tweens.MoveAnchoredX(lid, 0, 1f).From(40f);
+        Assert.Equal(40f, rect.AnchoredPosition.X);
+        scene.Tweens.Scale(lid, Vector2.One, 1f).From(new Vector2(0.8f));
+        Assert.Equal(new Vector2(0.8f), lid.Transform.LocalScale);
+        scene.Tweens.Alpha(panel, 1f, 1f).From(0f);
+        Assert.Equal(0f, own.Alpha);
+        Assert.Equal(0f, below.Alpha);
+        scene.Tweens.Color(own, new Color(1, 1, 1, 1), 1f).From(new Color(1, 0, 0, 0));
+        Assert.Equal(new Color(1, 0, 0, 0), own.Color);
+
+        // A delay set after the start value keeps the old value until the delay is over.
+        var late = scene.Runtime.CreateObject("Late").AddComponent<Image>();
+        scene.Tweens.Alpha(late.SceneObject, 1f, 1f).From(0f).Delay(0.5f);
+        Assert.Equal(1f, late.Alpha);
+        scene.Host.Advance(0.25f);
+        Assert.Equal(1f, late.Alpha);
+
+        // The fade still finds its pictures once (not twice) when it starts.
+        scene.Host.Advance(2f);
+        Assert.Equal(1f, below.Alpha);
+        Assert.Equal(0f, lid.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
     public void Alpha_of_one_picture_and_world_sprite_colour_and_alpha()
     {
         var scene = new TweenScene("Panel", "Thing");

@@ -91,6 +91,30 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void Then_plays_a_tween_a_wait_and_an_action_in_the_order_written()
+    {
+        var scene = new TweenScene("A");
+        var a = scene["A"];
+        var marks = new List<(string What, double At)>();
+        var start = scene.Now;
+        scene.Tweens.Sequence(a)
+            .Then(scene.Tweens.MoveLocalX(a, 10, 1f).OnComplete(() => marks.Add(("tween", scene.Now))))
+            .Then(0.5f)
+            .Then(() => marks.Add(("action", scene.Now)))
+            .OnComplete(() => marks.Add(("end", scene.Now)));
+
+        scene.Host.Advance(1.25f);
+        Assert.Equal(10f, a.Transform.LocalPosition.X);
+        Assert.Equal(["tween"], marks.Select(m => m.What));
+        scene.Host.Advance(0.5f);
+
+        Assert.Equal(["tween", "action", "end"], marks.Select(m => m.What));
+        scene.AssertEndedOnTime(start, 1.0, marks[0].At);
+        scene.AssertEndedOnTime(start, 1.5, marks[1].At);
+        scene.AssertEndedOnTime(start, 1.5, marks[2].At);
+    }
+
+    [Fact]
     public void A_tween_started_by_a_completion_action_keeps_the_chain_on_time()
     {
         var scene = new TweenScene("A");
@@ -140,6 +164,7 @@ public class TweenTimingTests
         scene.Tweens.RotateZ(a, 90, 0.5f).From(30).Delay(0.5f).Ease(Ease.OutBack)
             .OnComplete(() => atCompletion = a.Transform.LocalRotation);
 
+        Assert.Equal(0f, a.Transform.LocalRotation);
         scene.Host.Advance(0.25f);
         Assert.Equal(0f, a.Transform.LocalRotation);
         scene.Host.Advance(0.26f);

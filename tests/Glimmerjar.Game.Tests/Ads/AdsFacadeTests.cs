@@ -4,7 +4,7 @@ using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game.Tests.Ads;
 
-public class AdsFacadeTests : AdsSettingsReset
+public class AdsFacadeTests
 {
     [Theory]
     [InlineData(null, true, 2)]

@@ -16,8 +16,9 @@ internal static class AdsHost
 
     public static HeadlessHost Start(AdsSettings? settings = null, HeadlessOptions? options = null)
     {
-        AdsSettings.Current = settings ?? Quick;
-        var host = GameHost.Start(SceneNames.Selection, options);
+        var host = GameHost.Create(options);
+        host.Runtime.Services.Set(settings ?? Quick);
+        host.Load(SceneNames.Selection);
         var obj = host.Runtime.Instantiate(AdsManagerTemplate.Path)!;
         host.Runtime.MakePersistent(obj);
         obj.Name = "AdsManager";

@@ -44,25 +44,17 @@ public class AdsSettingsTests
     [Fact]
     public void Alternate_fill_answers_yes_no_yes_for_each_kind_on_its_own()
     {
-        AdsSettings.Current = AdsHost.Quick with { Fill = AdFill.Alternate };
-        try
+        var host = AdsHost.Start(AdsHost.Quick with { Fill = AdFill.Alternate });
+        var loaded = new List<bool>();
+        for (var i = 0; i < 3; i++)
         {
-            var host = AdsHost.Start(AdsSettings.Current);
-            var loaded = new List<bool>();
-            for (var i = 0; i < 3; i++)
-            {
-                var interstitial = host.Service().CreateInterstitial("unit");
-                interstitial.LoadAd(new AdRequestBuilder().Build());
-                host.Settle();
-                loaded.Add(interstitial.IsLoaded);
-            }
+            var interstitial = host.Service().CreateInterstitial("unit");
+            interstitial.LoadAd(new AdRequestBuilder().Build());
+            host.Settle();
+            loaded.Add(interstitial.IsLoaded);
+        }
 
-            // The facade's own first interstitial took the first answer.
-            Assert.Equal(new[] { false, true, false }, loaded);
-        }
-        finally
-        {
-            AdsSettings.Current = AdsSettings.Default;
-        }
+        // The facade's own first interstitial took the first answer.
+        Assert.Equal(new[] { false, true, false }, loaded);
     }
 }

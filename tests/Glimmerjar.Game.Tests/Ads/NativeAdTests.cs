@@ -8,7 +8,7 @@ using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game.Tests.Ads;
 
-public class NativeAdTests : AdsSettingsReset
+public class NativeAdTests
 {
     private static HeadlessHost IntoLoadingScene(HeadlessHost host)
     {

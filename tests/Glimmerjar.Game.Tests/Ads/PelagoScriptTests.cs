@@ -4,7 +4,7 @@ using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Ads;
 
-public class PelagoScriptTests : AdsSettingsReset
+public class PelagoScriptTests
 {
     private const string FailedLine = "HandleFailedToReceiveAd event received with message: ";
 
@@ -153,6 +153,22 @@ public class PelagoScriptTests : AdsSettingsReset
 
         host.Click("Vanilla");
         Assert.Equal(1, flavourPresses);
+    }
+
+    [Fact]
+    public void A_tap_beside_the_interstitials_card_closes_it_and_a_tap_on_the_card_does_not()
+    {
+        var host = AdsHost.Start().Settle();
+        host.Facade().ShowPelagoInterstitial();
+
+        host.Click("AdHeadline").Frame();
+        Assert.True(host.Service().IsShowingFullScreen);
+        Assert.Equal(0, host.LogCount("HandleInterstitialClosed event received"));
+
+        host.ClickAt(new System.Numerics.Vector2(8, 8)).Frame();
+        Assert.False(host.Service().IsShowingFullScreen);
+        Assert.Equal(1, host.LogCount("HandleInterstitialClosed event received"));
+        Assert.Empty(host.Platform.OpenedUrls);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Ads;
 
-public class StrataAdsScriptTests : AdsSettingsReset
+public class StrataAdsScriptTests
 {
     [Fact]
     public void It_starts_the_network_once_with_its_game_id_and_a_second_start_only_says_so()

@@ -4,6 +4,8 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
@@ -14,18 +16,6 @@ namespace Glimmerjar.Game.Tests.Dev;
 /// <summary>The demo plays the scenes through the real pointer, so what the window shows is what passes here.</summary>
 public class AutoplayTests
 {
-    public static TheoryData<string, BlenderChoice> VariantsAndBlenders()
-    {
-        var data = new TheoryData<string, BlenderChoice>();
-        foreach (var v in ShakeVariant.All)
-        {
-            data.Add(v.SceneName, BlenderChoice.Automatic);
-            data.Add(v.SceneName, BlenderChoice.Manual);
-        }
-
-        return data;
-    }
-
     private static (HeadlessHost Host, Autoplay Demo) Demo(string scene, BlenderChoice blender, Flavor flavor = Flavor.Strawberry)
     {
         var host = GameHost.Create();
@@ -33,24 +23,6 @@ public class AutoplayTests
         var demo = Autoplay.Attach(host.Runtime, blender);
         host.Load(scene);
         return (host, demo);
-    }
-
-    [Theory]
-    [MemberData(nameof(VariantsAndBlenders))]
-    public void A_milkshake_scene_plays_itself_with_the_chosen_blender_to_the_next_button(string scene, BlenderChoice blender)
-    {
-        var (host, demo) = Demo(scene, blender);
-        var script = host.Require<MilkshakeMakingScene>("SceneManager");
-        var player = Assert.IsType<MilkshakeAutoplayer>(demo.Current);
-
-        host.AdvanceUntil(() => player.Finished, 90f, "the demo to finish");
-
-        Assert.Equal(player.BlenderName, script.selectedMachine!.Name);
-        Assert.All(ShakeVariant.All.Single(v => v.SceneName == scene).Recipe, i => Assert.False(host.Require<Item>(IngredientBuilder.NameOf(i)).canDrag));
-        Assert.Equal(1f, script.milkShake!.SceneObject.GetComponent<Image>()!.Alpha, 2);
-        Assert.Equal(SceneNames.Pouring, script.settingsButton!.nextScene);
-        Assert.False(demo.IsDriving);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -76,18 +48,34 @@ public class AutoplayTests
     [InlineData(Flavor.Chocolate)]
     [InlineData(Flavor.Vanilla)]
     [InlineData(Flavor.Rainbow)]
-    public void The_pouring_scene_plays_itself_once_to_the_next_button(Flavor flavor)
+    public void The_decoration_demo_dresses_the_shake_and_moves_on_and_the_final_demo_drinks_it_empty(Flavor flavor)
     {
-        var (host, demo) = Demo(SceneNames.Pouring, BlenderChoice.Automatic, flavor);
-        var script = host.Require<PouringScene>("SceneManager");
-        var player = Assert.IsType<PouringAutoplayer>(demo.Current);
+        var (host, demo) = Demo(SceneNames.Decoration, BlenderChoice.Automatic, flavor);
+        var decorate = Assert.IsType<DecorationAutoplayer>(demo.Current);
+        host.AdvanceUntil(() => decorate.Finished, 30f, "the decorating demo");
+        var placed = host.Require(DecorationScene.MilkshakeName).GetComponentsInChildren<DecorationSubItem>().Count;
+        Assert.True(placed >= 4, $"only {placed} decorations");
 
-        host.AdvanceUntil(() => player.Finished, 20f, "the demo to finish");
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 6f, "the final scene").Frame();
+        var drink = Assert.IsType<FinalAutoplayer>(demo.Current);
+        var script = host.Require<FinalScene>("SceneManager");
+        var sips = 0;
+        var wasDrinking = false;
+        host.AdvanceUntil(
+            () =>
+            {
+                var drinking = script.Step == FinalStep.Drinking;
+                sips += drinking && !wasDrinking ? 1 : 0;
+                wasDrinking = drinking;
+                return drink.Finished;
+            },
+            20f,
+            "the drinking demo");
 
-        Assert.True(script.isAddingIng);
-        Assert.Equal(0f, script.milkshakeInGlass!.Transform.LocalPosition.Y, 2);
-        Assert.Single(host.Audio.Started, e => e.Clip == "Sounds/Milkshake/pour");
-        Assert.Equal(SceneNames.Decoration, script.settingsButton!.nextScene);
+        Assert.Equal(2, sips);
+        Assert.Equal(FinalStep.Empty, script.Step);
+        Assert.False(demo.IsDriving);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
+using Glimmerjar.Game.Tests.Ads;
+
+using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Device;
 
@@ -23,6 +26,27 @@ public class ScreenShotScriptTests
         {
             Assert.Equal(bottomUp.AsSpan((47 - y) * row, row).ToArray(), rgb.AsSpan(y * row, row).ToArray());
         }
+    }
+
+    [Fact]
+    public void The_house_banner_is_left_out_of_the_photo_and_comes_back_after_it()
+    {
+        var host = AdsHost.Start();
+        host.Facade().RequestBanner();
+        host.Settle();
+        host.Load(SceneNames.Pouring).Advance(1f); // a scene with the overlay's camera
+        var banner = host.Pelago().bannerView!;
+        var capture = new FakeCapture();
+        var bannerOnScreen = new List<bool>();
+        capture.OnCapture = () => bannerOnScreen.Add(banner.Strip!.ActiveInHierarchy);
+        host.Platform.ScreenCapture = capture;
+        Assert.True(banner.IsVisible);
+
+        host.Require<ScreenShotScript>("ScreenShot").ScreenshotButtonClicked();
+        host.Frame();
+
+        Assert.Equal([false], bannerOnScreen);
+        Assert.True(banner.IsVisible);
     }
 
     [Fact]
@@ -86,6 +110,24 @@ public class ScreenShotScriptTests
     }
 
     [Fact]
+    public void A_tap_beside_the_preview_closes_it_as_its_close_button_does_and_a_tap_on_the_photo_does_not()
+    {
+        using var stage = new ShotStage();
+        var closed = 0;
+        stage.Script.OnCrossClicked += () => closed++;
+        stage.Shoot().AwaitSave();
+        stage.Host.Advance(1.2f);
+
+        stage.Host.Click("Photo").Frame();
+        Assert.True(stage.Stuff.ActiveSelf);
+
+        stage.Host.ClickAt(new System.Numerics.Vector2(8, 8)).Frame();
+        Assert.False(stage.Stuff.ActiveSelf);
+        Assert.Equal(1f, stage.Host.Runtime.Clock.TimeScale);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void Closing_within_the_first_second_leaves_no_freeze_behind()
     {
         using var stage = new ShotStage();
@@ -106,7 +148,7 @@ public class ScreenShotScriptTests
         Directory.CreateDirectory(stage.Folder);
         var blocker = Path.Combine(stage.Folder, "not-a-folder");
         File.WriteAllText(blocker, "x");
-        GameConfig.Current = GameConfig.Current with { PhotoFolder = Path.Combine(blocker, "Glimmerjar"), OpenPhotoAfterSave = true };
+        stage.Host.Runtime.Services.Set(GameConfig.Default with { PhotoFolder = Path.Combine(blocker, "Glimmerjar"), OpenPhotoAfterSave = true });
 
         stage.Shoot().AwaitSave();
         stage.Host.Frames(3);
@@ -124,8 +166,15 @@ public class ScreenShotScriptTests
     public void The_saved_photo_is_opened_only_when_asked_for(bool open)
     {
         using var stage = new ShotStage();
-        GameConfig.Current = GameConfig.Current with { OpenPhotoAfterSave = open };
+        stage.Host.Runtime.Services.Set(GameConfig.Default with { OpenPhotoAfterSave = open });
         stage.Shoot().AwaitSave();
+        stage.Host.Frames(2);
+        Assert.Equal(open, stage.Host.GateOpen());
+        Assert.Empty(stage.Host.Platform.OpenedUrls);
+        if (open)
+        {
+            stage.Host.PassGate();
+        }
 
         var expected = open ? new[] { Path.Combine(stage.Folder, "Glimmerjar03052024140709.png") } : [];
         Assert.Equal(expected, stage.Host.Platform.OpenedUrls);

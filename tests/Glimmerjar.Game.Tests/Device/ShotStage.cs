@@ -5,6 +5,8 @@ using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Toolkit.Building;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Device;
 
 /// <summary>A bare scene with the photo feature, its "Toast" and "Sfx", a made-up screen and a fresh photo folder.</summary>
@@ -13,7 +15,6 @@ internal sealed class ShotStage : IDisposable
     public ShotStage(bool withToast = true)
     {
         Constants.Reset();
-        GameConfig.Reset();
         Folder = Path.Combine(Path.GetTempPath(), "glimmerjar-shots-" + Guid.NewGuid().ToString("N"));
         ScreenShotScript? script = null;
         var catalog = new SceneCatalog().Add("ShotTest", scene =>
@@ -26,7 +27,7 @@ internal sealed class ShotStage : IDisposable
                 ScreenShotBuilder.AddToast(scene);
             }
         });
-        Host = new HeadlessHost(catalog);
+        Host = new HeadlessHost(catalog, GameContent.CreateTemplates());
         Host.Platform.PicturesFolder = Folder;
         Host.Platform.ScreenCapture = Capture;
         Host.Load("ShotTest").Frame();
@@ -67,7 +68,6 @@ internal sealed class ShotStage : IDisposable
 
     public void Dispose()
     {
-        GameConfig.Reset();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

@@ -53,7 +53,6 @@ public class ShowToastTests
     [Fact]
     public void The_plugin_start_up_call_is_made_once_when_the_scene_starts_and_the_default_only_logs()
     {
-        GameConfig.Reset();
         var host = ToastStage.Start(withPluginCaller: true);
         host.Frames(5);
 
@@ -64,17 +63,9 @@ public class ShowToastTests
     [Fact]
     public void A_failing_plugin_is_logged_and_the_scene_goes_on()
     {
-        GameConfig.Current = GameConfig.Current with { AppPlugin = new FailingPlugin() };
-        try
-        {
-            var host = ToastStage.Start(withPluginCaller: true);
-            host.Frames(2);
-            Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("InitDagger failed"));
-        }
-        finally
-        {
-            GameConfig.Reset();
-        }
+        var host = ToastStage.Start(withPluginCaller: true, GameConfig.Default with { AppPlugin = new FailingPlugin() });
+        host.Frames(2);
+        Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("InitDagger failed"));
     }
 
     private sealed class FailingPlugin : IAppPlugin

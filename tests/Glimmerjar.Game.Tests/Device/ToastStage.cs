@@ -8,7 +8,7 @@ namespace Glimmerjar.Game.Tests.Device;
 /// <summary>A bare scene with the "Toast" object and, optionally, a plugin caller.</summary>
 internal static class ToastStage
 {
-    public static HeadlessHost Start(bool withPluginCaller = false)
+    public static HeadlessHost Start(bool withPluginCaller = false, GameConfig? config = null)
     {
         var catalog = new SceneCatalog().Add("ToastTest", scene =>
         {
@@ -18,7 +18,13 @@ internal static class ToastStage
                 scene.Create("Plugin").AddComponent<MyLibCaller>();
             }
         });
-        return new HeadlessHost(catalog).Load("ToastTest").Frame();
+        var host = new HeadlessHost(catalog);
+        if (config != null)
+        {
+            host.Runtime.Services.Set(config);
+        }
+
+        return host.Load("ToastTest").Frame();
     }
 
     public static ShowToast Toast(this HeadlessHost host) => host.Require<ShowToast>(ShowToast.ObjectName);

@@ -11,17 +11,16 @@ using Glimmerjar.Game.Tests.Fixtures;
 namespace Glimmerjar.Game.Tests.Flow;
 
 /// <summary>The way into the game, as a child plays it: first scene, main menu, flavour, loading pass.</summary>
-public class FrontDoorTests : IDisposable
+public class FrontDoorTests
 {
-    public void Dispose()
-    {
-        AdsSettings.Current = AdsSettings.Default;
-        GC.SuppressFinalize(this);
-    }
-
-    private static HeadlessHost FromTheFirstScene()
+    private static HeadlessHost FromTheFirstScene(AdsSettings? ads = null)
     {
         var host = GameHost.Create();
+        if (ads != null)
+        {
+            host.Runtime.Services.Set(ads);
+        }
+
         host.Load(host.Runtime.Catalog[0].Name);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f, "the main menu");
         return host.Frame();
@@ -73,8 +72,7 @@ public class FrontDoorTests : IDisposable
     [Fact]
     public void With_no_advert_filled_the_way_in_runs_on_time_and_quietly()
     {
-        AdsSettings.Current = AdsSettings.Default with { Fill = AdFill.Never };
-        var host = FromTheFirstScene();
+        var host = FromTheFirstScene(AdsSettings.Default with { Fill = AdFill.Never });
         host.Advance(1f).Click("PlayButton").Frame().Click("Strawberry").Frames(2);
         var start = host.Time;
 
@@ -84,7 +82,8 @@ public class FrontDoorTests : IDisposable
         host.Advance(0.2f);
         Assert.Equal(0, host.Service().FullScreenShows);
         Assert.Null(host.Find("Banner"));
-        Assert.False(host.Require("NativeAdArea").ActiveSelf);
+        Assert.Null(host.Find("NativeAdArea")); // dismissed, or gone with the loading scene once the cutting game is in
+        Assert.Equal(SceneNames.StrawberryCutting, host.Scene!.Name);
         Assert.Equal(2, host.LogCount("HandleInterstitialFailedToLoad event received with message: No fill")); // the facade's own and the menu's
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains(SceneNames.StrawberryCutting, StringComparison.Ordinal));
     }

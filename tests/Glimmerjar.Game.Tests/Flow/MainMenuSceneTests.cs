@@ -10,17 +10,10 @@ using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Flow;
 
-public class MainMenuSceneTests : IDisposable
+public class MainMenuSceneTests
 {
     private const string MusicClip = "Sounds/Music/background";
     private const string ClickClip = "Sounds/click";
-
-    public void Dispose()
-    {
-        AdsSettings.Current = AdsSettings.Default;
-        GameConfig.Reset();
-        GC.SuppressFinalize(this);
-    }
 
     private static HeadlessHost Menu(Action<HeadlessHost>? before = null)
     {
@@ -159,10 +152,9 @@ public class MainMenuSceneTests : IDisposable
     [InlineData("Glimmerjar Studio", "https://play.google.com/store/search?q=pub:Glimmerjar%20Studio")]
     public void More_games_opens_the_store_search_of_the_maker(string publisher, string link)
     {
-        GameConfig.Current = GameConfig.Current with { PublisherName = publisher };
-        var host = Menu();
+        var host = Menu(h => h.Runtime.Services.Set(GameConfig.Default with { PublisherName = publisher }));
 
-        host.Click("MoreGamesButton");
+        host.Click("MoreGamesButton").Frame().PassGate();
 
         Assert.Equal(new[] { link }, host.Platform.OpenedUrls);
         Assert.True(Clicked(host));
@@ -173,9 +165,9 @@ public class MainMenuSceneTests : IDisposable
     {
         var host = Menu();
 
-        host.Click("RateButton");
+        host.Click("RateButton").Frame().PassGate();
 
-        Assert.Equal(new[] { GameConfig.Current.RateLink }, host.Platform.OpenedUrls);
+        Assert.Equal(new[] { GameConfig.Default.RateLink }, host.Platform.OpenedUrls);
         Assert.False(host.Require("RateDialog").ActiveSelf);
     }
 }

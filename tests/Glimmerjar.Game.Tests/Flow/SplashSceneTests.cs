@@ -16,6 +16,16 @@ public class SplashSceneTests
     }
 
     [Fact]
+    public void The_app_plugin_is_started_once_with_the_app_and_not_again_on_the_way_to_the_menu()
+    {
+        var host = GameHost.Start(SceneNames.Splash);
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f, "the main menu");
+        host.Advance(1f);
+
+        Assert.Single(host.Log.Entries, e => e.Message.Contains("InitDagger"));
+    }
+
+    [Fact]
     public void Bounces_blinks_and_the_main_menu_keep_their_timeline()
     {
         var host = GameHost.Start(SceneNames.Splash).Frame();

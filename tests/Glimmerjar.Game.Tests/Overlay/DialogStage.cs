@@ -21,7 +21,6 @@ internal static class DialogStage
     public static HeadlessHost Start(bool withAds = false)
     {
         Constants.Reset();
-        GameConfig.Reset();
         var catalog = new SceneCatalog()
             .Add("First", _ => { })
             .Add(SceneName, scene =>

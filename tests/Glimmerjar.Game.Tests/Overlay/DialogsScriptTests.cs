@@ -4,6 +4,8 @@ using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Overlay;
 
 public class DialogsScriptTests
@@ -71,7 +73,7 @@ public class DialogsScriptTests
     }
 
     [Fact]
-    public void The_rate_action_outside_a_dialog_also_resumes_and_opens_the_store_page()
+    public void The_rate_action_outside_a_dialog_also_resumes_and_opens_the_store_page_behind_the_gate()
     {
         var host = DialogStage.Start();
         host.Dialogs().Pause();
@@ -80,6 +82,9 @@ public class DialogsScriptTests
         host.Dialogs().RateClicked();
 
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        Assert.True(host.GateOpen());
+        Assert.Empty(host.Platform.OpenedUrls);
+        host.Frame().PassGate();
         Assert.False(host.Audio.GloballyPaused);
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.glimmerjar.milkshake"], host.Platform.OpenedUrls);
     }
@@ -136,7 +141,7 @@ public class DialogsScriptTests
     {
         using var web = behaviour is { } b ? new LocalWeb(b) : null;
         var host = DialogStage.Start();
-        GameConfig.Current = GameConfig.Current with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) };
+        host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) });
         var watch = Stopwatch.StartNew();
         var frames = host.Runtime.Clock.FrameCount;
 
@@ -148,7 +153,6 @@ public class DialogsScriptTests
         Assert.False(host.Audio.GloballyPaused);
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2.5);
         Assert.True(host.Runtime.Clock.FrameCount - frames > 1, "the frames went on while the probe waited");
-        GameConfig.Reset();
     }
 
     [Fact]
@@ -156,7 +160,7 @@ public class DialogsScriptTests
     {
         using var web = new LocalWeb(LocalWeb.Behaviour.Answer);
         var host = DialogStage.Start(withAds: true);
-        GameConfig.Current = GameConfig.Current with { ProbeAddress = web.Address };
+        host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web.Address });
         Action reward = () => { };
 
         host.Dialogs().ShowWatchVideoDialog(reward);
@@ -171,7 +175,6 @@ public class DialogsScriptTests
         Assert.Empty(host.Visible());
         Assert.Contains("ShowStrataAd", host.Ads().Requests);
         Assert.Same(reward, host.Ads().onVideoSuccessEvent);
-        GameConfig.Reset();
     }
 
     [Fact]

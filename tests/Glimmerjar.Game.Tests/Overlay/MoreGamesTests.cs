@@ -7,6 +7,8 @@ using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit.Building;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Overlay;
 
 public class MoreGamesTests
@@ -38,6 +40,7 @@ public class MoreGamesTests
         var panel = host.Require("More Games Panel");
 
         Assert.True(panel.ActiveSelf);
+        host.Frame().PassGate();
         Assert.Equal(["https://play.google.com/store/search?q=pub:Glimmerjar"], host.Platform.OpenedUrls);
         host.Advance(0.6f);
         Assert.Equal(0f, panel.Transform.LocalPosition.Y, 0.01f);
@@ -47,7 +50,7 @@ public class MoreGamesTests
     public void Closing_twice_slides_down_twice_and_leaves_the_panel_hidden_with_its_list_reset()
     {
         var host = Start();
-        host.Click("More Games Button").Advance(0.6f);
+        host.Click("More Games Button").AnswerGate(Answer.Close).Advance(0.6f);
         host.Click("More Games Right").Advance(0.5f);
         var content = host.Require<MoreGamesScript>("More Games").scroll!;
         Assert.NotEqual(Vector2.Zero, content.AnchoredPosition);
@@ -68,9 +71,10 @@ public class MoreGamesTests
     public void A_game_entry_squeezes_and_opens_its_own_link()
     {
         var host = Start();
-        host.Click("More Games Button").Advance(0.6f);
+        host.Click("More Games Button").AnswerGate(Answer.Close).Advance(0.6f);
         host.Click("Game 2");
 
+        host.PassGate();
         Assert.Equal("https://play.google.com/store/apps/details?id=com.glimmerjar.pizza", host.Platform.OpenedUrls.Last());
         host.Advance(0.08f);
         Assert.InRange(host.Require("Game 2").Transform.LocalScale.X, 0.84f, 0.95f);
@@ -87,7 +91,7 @@ public class MoreGamesTests
         entry.OnClick.RemoveAllListeners();
         entry.OnClick.AddListener(() => ran++);
         entry.Interactable = false;
-        host.Click("More Games Button").Advance(0.6f);
+        host.Click("More Games Button").AnswerGate(Answer.Close).Advance(0.6f);
 
         host.Click("Game 1").Advance(0.08f);
         Assert.Equal(0, ran);
@@ -101,7 +105,7 @@ public class MoreGamesTests
     public void The_arrows_page_through_the_list_without_going_past_its_ends()
     {
         var host = Start();
-        host.Click("More Games Button").Advance(0.6f);
+        host.Click("More Games Button").AnswerGate(Answer.Close).Advance(0.6f);
         var content = host.Require<MoreGamesScript>("More Games").scroll!;
         var start = content.AnchoredPosition.X;
 
@@ -120,7 +124,6 @@ public class MoreGamesTests
             var script = MoreGamesBuilder.Add(kit, kit.Canvas, new Vector2(-240, -380));
             configure?.Invoke(script);
         });
-        GameConfig.Reset();
-        return new HeadlessHost(catalog).Load("MoreGamesTest").Frame();
+        return new HeadlessHost(catalog, GameContent.CreateTemplates()).Load("MoreGamesTest").Frame();
     }
 }

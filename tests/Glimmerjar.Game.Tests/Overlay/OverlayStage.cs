@@ -20,7 +20,6 @@ internal static class OverlayStage
     public static HeadlessHost Start(IReadOnlyList<OverlayMenu>? menu = null, Action<HeadlessHost>? beforeLoad = null)
     {
         Constants.Reset();
-        GameConfig.Reset();
         var catalog = new SceneCatalog()
             .Add("First", _ => { })
             .Add(SceneName, scene =>

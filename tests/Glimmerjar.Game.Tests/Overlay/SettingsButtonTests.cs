@@ -8,6 +8,8 @@ using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Tests.Device;
 using Glimmerjar.Game.Toolkit;
 
+using Glimmerjar.Game.Tests.Fixtures;
+
 namespace Glimmerjar.Game.Tests.Overlay;
 
 public class SettingsButtonTests
@@ -20,6 +22,7 @@ public class SettingsButtonTests
         var host = OverlayStage.Start(TwoAndThree).Settle();
         string[] names = ["Music Switch", "Sound Switch", "Home Button", "Restart Button", "Camera Button"];
         var rest = names.Select(n => host.Require(n).Transform.LocalPosition).ToArray();
+        var restPicture = host.Require<Image>("Settings").ShownSprite?.Path;
         Vector2[] offsets = [new(100, 0), new(200, 0), new(0, -100), new(0, -200), new(0, -300)];
 
         host.Click("Settings").Advance(0.3f);
@@ -40,7 +43,7 @@ public class SettingsButtonTests
         }
 
         Assert.False(host.Settings().isMenuOpen);
-        Assert.Equal("GameImages/Overlay/settings-disabled", host.Require<Image>("Settings").ShownSprite?.Path);
+        Assert.Equal(restPicture, host.Require<Image>("Settings").ShownSprite?.Path); // pressable again, not greyed
     }
 
     [Fact]
@@ -291,9 +294,11 @@ public class SettingsButtonTests
         Assert.False(settings.dialogs.mainMenuDialog.ActiveSelf);
         settings.RateClicked();
         Assert.False(settings.dialogs.restartDialog.ActiveSelf);
+        host.Frame().PassGate();
         settings.FBLikeClicked();
+        host.Frame().PassGate();
 
-        Assert.Equal([GameConfig.Current.RateLink, GameConfig.Current.SocialPage], host.Platform.OpenedUrls);
+        Assert.Equal([GameConfig.Default.RateLink, GameConfig.Default.SocialPage], host.Platform.OpenedUrls);
         Assert.Equal(4, host.Clicks());
     }
 

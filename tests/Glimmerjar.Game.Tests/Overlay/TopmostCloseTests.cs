@@ -76,7 +76,6 @@ public sealed class TopmostCloseTests
             kit.Sfx();
             MoreGamesBuilder.Add(kit, kit.Canvas, new Vector2(-240, -380));
         });
-        GameConfig.Reset();
         return new HeadlessHost(catalog).Load("MoreGamesTest").Frame();
     }
 }

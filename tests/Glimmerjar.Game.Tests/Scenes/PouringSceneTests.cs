@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
@@ -19,19 +20,12 @@ public class PouringSceneTests
         return host.Load(SceneNames.Pouring).Frame();
     }
 
-    private static void DragJugOntoGlass(HeadlessHost host)
-    {
-        host.Press(PouringScene.JugName);
-        host.DragTo(host.ScreenOf(host.Require("Glass Back")) + new Vector2(0, 150), steps: 10);
-        host.Advance(0.2f);
-        host.ReleaseAt(host.Runtime.Pointer.Position);
-    }
+    public static TheoryData<Flavor> Flavors => new(Enum.GetValues<Flavor>());
+
+    private static PouringScene Script(HeadlessHost host) => host.Require<PouringScene>("SceneManager");
 
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(Flavors))]
     public void The_chosen_flavour_is_in_the_jug_and_in_the_glass(Flavor flavor)
     {
         var host = Start(flavor);
@@ -46,39 +40,46 @@ public class PouringSceneTests
         Assert.Equal(PouringScene.ShakePictures + flavor.ToString().ToLowerInvariant(), shake.Path);
     }
 
-    [Fact]
-    public void The_pour_fills_the_glass_then_the_jug_goes_home_and_the_next_button_follows()
+    [Theory]
+    [MemberData(nameof(Flavors))]
+    public void The_pour_fills_the_glass_then_the_jug_goes_home_and_the_next_button_follows(Flavor flavor)
     {
-        var host = Start(Flavor.Rainbow);
-        var script = host.Require<PouringScene>("SceneManager");
+        var host = Start(flavor);
+        var script = Script(host);
         var jug = host.Require<Item>(PouringScene.JugName);
         var home = jug.Transform.Position;
         var shake = host.Require("Milkshake In Glass").Transform;
-        var contents = jug.Transform.Find("Rainbow")!.GetChild(1);
+        var contents = jug.Transform.Find(flavor.ToString())!.GetChild(1);
         Assert.Equal(0f, contents.LocalPosition.Y); // full: the sink to -126 drains half the jug
+        Assert.Equal(PouringStep.WaitingForJug, script.Step);
+        var player = host.Drive<PouringAutoplayer>();
 
-        DragJugOntoGlass(host);
+        host.AdvanceUntil(() => script.Step == PouringStep.Pouring, 10f, "the jug on the glass");
         Assert.True(script.isAddingIng);
         Assert.False(jug.canDrag);
-        host.Advance(0.75f);
+        host.Advance(0.8f);
         Assert.Equal(70f, jug.Transform.LocalRotation, 1);
-        Assert.True(jug.Transform.Find("Rainbow")!.Owner.GetComponent<ParticleEmitter>()!.IsPlaying);
+        Assert.True(jug.Transform.Find(flavor.ToString())!.Owner.GetComponent<ParticleEmitter>()!.IsPlaying);
 
         host.Advance(0.9f + 3.6f);
-        Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/Milkshake/pour");
         Assert.Equal(0f, shake.LocalPosition.Y, 1);
         Assert.Equal(-126f, contents.LocalPosition.Y, 1);
+        Assert.Single(host.Audio.Started, e => e.Clip == "Sounds/Milkshake/pour");
         Assert.Contains(host.Audio.Started, e => e.Clip!.StartsWith(Sfx.VoiceOverFolder, StringComparison.Ordinal));
 
-        host.Advance(0.8f);
+        host.AdvanceUntil(() => script.Step == PouringStep.Done, 2f, "the jug to tilt back");
         Assert.True(Vector2.Distance(home, jug.Transform.Position) < 1e-3);
         Assert.Equal(0f, jug.Transform.LocalRotation, 1);
 
         var overlay = script.settingsButton!;
         Assert.False(overlay.nextButton!.ActiveSelf);
-        host.Advance(1.05f);
-        Assert.True(overlay.nextButton.ActiveSelf);
+        var doneAt = host.Time;
+        host.AdvanceUntil(() => overlay.nextButton.ActiveSelf, 2f, "the next button");
+        Assert.InRange(host.Time - doneAt, 1, 1 + (3 * host.FrameStep));
         Assert.Equal(SceneNames.Decoration, overlay.nextScene);
+        host.AdvanceUntil(() => player.Finished, 1f, "the player to see the next button");
+        Assert.True(script.isAddingIng);
+        Assert.Single(host.Audio.Started, e => e.Clip == "Sounds/Milkshake/pour");
     }
 
     [Fact]
@@ -102,8 +103,8 @@ public class PouringSceneTests
     public void A_second_contact_does_not_pour_again_but_still_stops_the_hand_and_locks_the_item()
     {
         var host = Start(Flavor.Strawberry);
-        var script = host.Require<PouringScene>("SceneManager");
-        DragJugOntoGlass(host);
+        var script = Script(host);
+        host.PlayUntil(() => script.Step == PouringStep.Pouring, "the jug on the glass");
         host.Advance(1f);
         var pours = host.Runtime.Tweens.Count;
 

@@ -1,37 +1,114 @@
-using System.Numerics;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
+using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
+using Glimmerjar.Game.Scenes.StrawberryCutting;
 using Glimmerjar.Game.Tests.Ads;
 using Glimmerjar.Game.Tests.Fixtures;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Scenes;
 
-/// <summary>Whole routes as a child plays them, from the first scene to the pour and the way to decorating.</summary>
-public class RouteTests : IDisposable
+/// <summary>Whole routes as a child plays them, from the first scene to the pour, and on through decorating to the empty glass.</summary>
+public class RouteTests
 {
-    public void Dispose()
+    /// <summary>Flavour, shake scene, blender, and whether a grown-up switched the house adverts off.</summary>
+    public static TheoryData<string, string, BlenderChoice, bool> Routes => new()
     {
-        AdsSettings.Current = AdsSettings.Default;
-        GC.SuppressFinalize(this);
-    }
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic, false },
+        { "Rainbow", SceneNames.RainbowShake, BlenderChoice.Manual, false },
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic, true },
+    };
 
-    public static TheoryData<string, string, string> Routes => new()
+    /// <summary>Flavour, shake scene and blender of the routes played to the last sip.</summary>
+    public static TheoryData<string, string, BlenderChoice> Flavours => new()
     {
-        { "Vanilla", SceneNames.VanillaShake, BlenderBuilder.AutomaticName },
-        { "Rainbow", SceneNames.RainbowShake, BlenderBuilder.ManualName },
+        { "Vanilla", SceneNames.VanillaShake, BlenderChoice.Automatic },
+        { "Rainbow", SceneNames.RainbowShake, BlenderChoice.Manual },
     };
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, string blender)
+    public void From_the_splash_to_the_poured_shake(string flavourButton, string shakeScene, BlenderChoice blender, bool adsOff)
     {
         var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.AdsOff, adsOff ? 1 : 0);
+        var pour = PlayToThePouredShake(host, flavourButton, shakeScene, blender);
+
+        Assert.Equal(SceneNames.Decoration, pour.settingsButton!.nextScene);
+        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx));
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
+        Assert.Equal(
+            new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring },
+            host.LoadedScenes);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        if (adsOff)
+        {
+            // The same scenes and the same asks of the facade, but nothing reaches the advert service:
+            // no banner, and no interstitial or native advert to show, as each needs a load first.
+            Assert.Equal(0, host.Service().LoadsAsked);
+            Assert.Equal(0, host.Service().FullScreenShows);
+            Assert.Null(host.Require<PelagoScript>("AdsManager").bannerView);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Flavours))]
+    public void From_the_splash_to_the_empty_glass(string flavourButton, string shakeScene, BlenderChoice blender)
+    {
+        var host = GameHost.Create();
+        var pour = PlayToThePouredShake(host, flavourButton, shakeScene, blender);
+        var interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
+
+        host.ClickAt(host.ScreenOf(pour.settingsButton!.nextButton!)).Frame();
+        Assert.Equal(SceneNames.Decoration, Constants.sceneToLoad);
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Decoration, 5f, "the decoration scene");
+        var decorate = host.Drive<DecorationAutoplayer>();
+        host.AdvanceUntil(() => decorate.Finished, 30f, "the decorating");
+        var decorations = host.Require(DecorationScene.MilkshakeName).GetComponentsInChildren<DecorationSubItem>().Count;
+        Assert.True(decorations >= 4, $"only {decorations} decorations were placed");
+
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
+        Assert.Equal(SceneNames.Final, Constants.sceneToLoad);
+        Assert.False(Constants.showAdOnLoad);
+        var tidewells = host.Facade().Requests.Count(r => r == "ShowTidewell");
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 5f, "the final scene").Frame();
+        Assert.Equal(interstitials, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
+        Assert.Equal(tidewells + 1, host.Facade().Requests.Count(r => r == "ShowTidewell"));
+        CloseAnyAdvert(host);
+
+        var shake = host.Require(DecorationScene.MilkshakeName);
+        Assert.Equal(decorations, shake.GetComponentsInChildren<DecorationSubItem>().Count);
+        var drink = host.Drive<FinalAutoplayer>();
+        host.AdvanceUntil(() => drink.Finished, 20f, "the drinking");
+
+        Assert.Equal(FinalStep.Empty, host.Require<FinalScene>("SceneManager").Step);
+        Assert.True(host.Require(Milkshake.DrinkAgainName).ActiveSelf);
+        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx));
+        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
+        Assert.Equal(1, host.Settings.GetInt(SettingsKeys.IsFromGamePlay));
+        Assert.Equal(
+            new[]
+            {
+                SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring,
+                SceneNames.Loading, SceneNames.Decoration, SceneNames.Loading, SceneNames.Final,
+            },
+            host.LoadedScenes);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    /// <summary>Plays from the first scene to the pouring scene's next button and hands back the pouring scene.</summary>
+    private static PouringScene PlayToThePouredShake(HeadlessHost host, string flavourButton, string shakeScene, BlenderChoice blender)
+    {
         host.Load(host.Runtime.Catalog[0].Name);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f, "the main menu");
         host.Advance(1f);
@@ -52,25 +129,11 @@ public class RouteTests : IDisposable
         Assert.False(Constants.showAdOnLoad);
         CloseAnyAdvert(host);
 
-        var variant = ShakeVariant.All.Single(v => v.SceneName == shakeScene);
-        var play = new MilkshakePlayer(host).Choose(blender);
-        play.AddAll(variant);
-        host.AdvanceUntil(() => play.Machine.Transform.Find("Lid")!.Owner.ActiveSelf, 10f, "the lid");
-        host.Advance(1.2f);
-        if (blender == BlenderBuilder.AutomaticName)
-        {
-            play.PressPower();
-            host.Advance(8.2f);
-            play.PressPower();
-        }
-        else
-        {
-            host.Press("Handle").Advance(8.2f).ReleaseAt(host.Runtime.Pointer.Position);
-        }
-
-        host.AdvanceUntil(() => play.NextShown, 4f, "the next button");
+        var maker = host.Drive<MilkshakeAutoplayer>(blender);
+        host.AdvanceUntil(() => maker.Finished, 90f, "the next button");
+        Assert.Equal(maker.BlenderName, host.Require<MilkshakeMakingScene>("SceneManager").selectedMachine!.Name);
         var interstitialsInShake = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
-        host.ClickAt(host.ScreenOf(play.Overlay.nextButton!)).Frame();
+        host.ClickAt(host.ScreenOf(host.Require<MilkshakeMakingScene>("SceneManager").settingsButton!.nextButton!)).Frame();
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
         Assert.Equal(SceneNames.Pouring, Constants.sceneToLoad);
 
@@ -80,17 +143,42 @@ public class RouteTests : IDisposable
         host.Advance(0.5f);
         Assert.True(host.Require(PouringScene.JugName).Transform.Find(flavourButton)!.Owner.ActiveSelf);
 
-        host.Press(PouringScene.JugName);
-        host.DragTo(host.ScreenOf(host.Require("Glass Back")) + new Vector2(0, 150), steps: 10);
-        host.ReleaseAt(host.Runtime.Pointer.Position);
-        host.AdvanceUntil(() => pour.settingsButton!.nextButton!.ActiveSelf, 10f, "the pouring scene's next button");
+        var pourer = host.Drive<PouringAutoplayer>();
+        host.AdvanceUntil(() => pourer.Finished, 20f, "the pouring scene's next button");
+        Assert.True(pour.settingsButton!.nextButton!.ActiveSelf);
+        return pour;
+    }
 
-        Assert.Equal(SceneNames.Decoration, pour.settingsButton!.nextScene);
-        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
-        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx));
-        Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
+    [Fact]
+    public void Strawberry_from_the_selection_through_the_cutting_game_to_its_milkshake()
+    {
+        var host = AdsHost.Start();
+        host.Advance(1.6f).Click("Strawberry").Frames(2);
+        Assert.Equal(SceneNames.Loading, host.Scene!.Name);
+        Assert.Equal(SceneNames.StrawberryCutting, Constants.sceneToLoad);
+        var interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
+
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.StrawberryCutting, 5f, "the cutting game");
+        Assert.Equal(interstitials + 1, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
+        CloseAnyAdvert(host);
+        host.Frame();
+        Assert.Equal("HideBanner", host.Facade().Requests.Last(r => r is "ShowBanner" or "HideBanner"));
+
+        var play = Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic)!;
+        host.AdvanceUntil(() => play.Finished, 60f, "the full bowl");
+        var cutting = host.Require<StrawberryCuttingScene>("SceneManager");
+        Assert.Equal(StrawberryCuttingStep.BowlFull, cutting.Step);
+        Assert.True(Constants.showAdOnLoad);
+
+        host.ClickAt(host.ScreenOf(cutting.settingsButton!.nextButton!)).Frame();
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
+        Assert.Equal(SceneNames.StrawberryShake, Constants.sceneToLoad);
+        interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.StrawberryShake, 5f, "the strawberry milkshake");
+        Assert.Equal(interstitials + 1, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
+        Assert.False(Constants.showAdOnLoad);
         Assert.Equal(
-            new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.Selection, SceneNames.Loading, shakeScene, SceneNames.Loading, SceneNames.Pouring },
+            new[] { SceneNames.Selection, SceneNames.Loading, SceneNames.StrawberryCutting, SceneNames.Loading, SceneNames.StrawberryShake },
             host.LoadedScenes);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }

@@ -54,6 +54,23 @@ public class ItemTests
         Assert.True(item.shadow.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.3f)] // picked up halfway: the press cancels the move
+    [InlineData(1.2f)] // picked up after arriving
+    public void An_item_moved_in_goes_home_to_where_it_was_moving_whenever_it_is_picked_up(float pickedUpAfter)
+    {
+        var scene = ItemScene.Start();
+        var item = scene.Item;
+        var rect = item.SceneObject.GetComponent<UIRect>()!;
+
+        item.MoveInToX(150, 1f);
+        scene.Host.Advance(pickedUpAfter);
+        scene.PickUpAndDragTo(scene.Host.ScreenOf(new Vector2(0, 1))).Release();
+        scene.Host.Advance(1f);
+
+        Assert.Equal(new Vector2(150, 20), rect.AnchoredPosition, Near);
+    }
+
     public static TheoryData<string, Vector2, Vector3, Vector2> DragSteps => new()
     {
         // screen 640 × 960: the limit is 0.78 × 960 = 748.8 px

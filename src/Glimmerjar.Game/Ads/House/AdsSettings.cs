@@ -6,7 +6,8 @@ namespace Glimmerjar.Game.Ads.House;
 /// <summary>
 /// How the house-advert service behaves: how long a load takes and whether it is filled, so that
 /// every path of the advert scripts can be played. Set from the command line as, for example,
-/// "fill=alternate,latency=0.5,banner=never,video-length=5".
+/// "fill=alternate,latency=0.5,banner=never,video-length=5". A service of the runtime
+/// (<see cref="GameServices.AdsSettings"/>), set by the desktop host from its options.
 /// </summary>
 public sealed record AdsSettings
 {
@@ -14,9 +15,6 @@ public sealed record AdsSettings
         + "and per kind banner|interstitial|rewarded|native|video=always|never|alternate";
 
     public static readonly AdsSettings Default = new();
-
-    /// <summary>What a freshly made advert service uses; the desktop host sets it from its options.</summary>
-    public static AdsSettings Current { get; set; } = Default;
 
     public AdFill Fill { get; init; } = AdFill.Always;
 

@@ -43,11 +43,17 @@ internal static class HouseAdScreens
         return strip;
     }
 
-    /// <summary>A full-screen card of one advert with a close button.</summary>
+    /// <summary>A full-screen card of one advert with a close button; a tap beside the card closes it too.</summary>
     public static SceneObject Interstitial(HouseAds ads, HouseAdvert advert, Action onClose)
     {
         var root = AdUi.Backdrop(ads, "AdInterstitial", ads.Canvas, Dim);
-        var card = AdUi.Picture(ads, "AdCard", root, HouseCatalog.InterstitialPicture, new Vector2(560, 820), Vector2.Zero).SceneObject;
+
+        // A tap beside the card closes it as the close button does; taps on the card do nothing (it opens no link).
+        var outside = AdUi.Backdrop(ads, "AdOutside", root, Color.Clear);
+        outside.AddComponent<Button>().OnClick.AddListener(onClose);
+        var cardImage = AdUi.Picture(ads, "AdCard", root, HouseCatalog.InterstitialPicture, new Vector2(560, 820), Vector2.Zero);
+        cardImage.RaycastTarget = true;
+        var card = cardImage.SceneObject;
         var badge = AdUi.Label(ads, "AdBadge", card, "Advert", 22, new Vector2(160, 34), new Vector2(-190, 375));
         badge.Bold = false;
         AdUi.CloseButton(ads, card, new Vector2(236, 375), onClose);

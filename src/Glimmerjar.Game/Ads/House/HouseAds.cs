@@ -22,7 +22,14 @@ public sealed class HouseAds : Component
     private HouseVideoNetwork? video;
     private int nextAdvert;
 
-    public AdsSettings Settings { get; set; } = AdsSettings.Current;
+    private AdsSettings? settings;
+
+    /// <summary>The runtime's advert settings unless a test sets its own.</summary>
+    public AdsSettings Settings
+    {
+        get => settings ??= Runtime.AdsSettings();
+        set => settings = value;
+    }
 
     /// <summary>The application id the primary network was started with; null until then.</summary>
     public string? ApplicationId { get; private set; }
@@ -37,6 +44,9 @@ public sealed class HouseAds : Component
 
     /// <summary>The video network.</summary>
     public HouseVideoNetwork Video => video ??= new HouseVideoNetwork(this);
+
+    /// <summary>Loads asked of the service so far, of every format.</summary>
+    public int LoadsAsked => requestCounts.Values.Sum();
 
     /// <summary>Full-screen adverts shown so far, for tests and the demo.</summary>
     public int FullScreenShows { get; private set; }
@@ -59,6 +69,9 @@ public sealed class HouseAds : Component
         }
     }
 
+    /// <summary>The layer of banners and full-screen adverts while it is shown, else null; made by no one here.</summary>
+    public SceneObject? ShownCanvas => canvas is { IsDestroyed: false, ActiveSelf: true } ? canvas : null;
+
     /// <summary>The service of this game, wherever the advert object is.</summary>
     public static HouseAds? Of(GameRuntime runtime) =>
         runtime.Find("AdsManager")?.GetComponent<HouseAds>() ?? runtime.FindComponent<HouseAds>();
@@ -77,8 +90,19 @@ public sealed class HouseAds : Component
     internal void Later(float seconds, Action action) =>
         Runtime.Tweens.DelayedCall(seconds, action, tiedTo: SceneObject).Unscaled().Exempt();
 
-    /// <summary>Answers a load after the latency: an advert, or the failure message ("No fill" unless set).</summary>
-    internal void Load(AdFormat format, Action<HouseAdvert> filled, Action<string> failed) =>
+    /// <summary>
+    /// Answers a load after the latency: an advert, or the failure message ("No fill" unless set).
+    /// With house adverts switched off by a grown-up nothing is asked and nothing answers, as with a
+    /// network that is not there (a failure would only start the networks' retries).
+    /// </summary>
+    internal void Load(AdFormat format, Action<HouseAdvert> filled, Action<string> failed)
+    {
+        if (!GrownUpSettings.AdsOn(Runtime.Settings))
+        {
+            Log.Debug($"House adverts are off: no {format} is loaded.");
+            return;
+        }
+
         Later(Settings.Latency, () =>
         {
             if (Fills(format))
@@ -90,9 +114,11 @@ public sealed class HouseAds : Component
                 failed(Settings.FailureMessage);
             }
         });
+    }
 
     internal void OnFullScreenShown()
     {
+        Runtime.Pointer.DropCarried();
         FullScreenShows++;
         IsShowingFullScreen = true;
     }

@@ -8,7 +8,7 @@ namespace Glimmerjar.Game.Ads.House;
 /// banner it appears when loaded unless hidden. With a refresh interval set it reloads itself,
 /// and a failed reload keeps the advert it shows.
 /// </summary>
-public sealed class HouseBanner
+public sealed class HouseBanner : HouseAdUnit
 {
     private readonly HouseAds ads;
     private SceneObject? strip;
@@ -22,16 +22,6 @@ public sealed class HouseBanner
         Size = size;
         Position = position;
     }
-
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
-    public event Action? Opening;
-
-    public event Action? Closed;
-
-    public event Action? LeavingApplication;
 
     public string UnitId { get; }
 
@@ -76,7 +66,7 @@ public sealed class HouseBanner
                 if (!IsDestroyed && generation == loadGeneration)
                 {
                     ScheduleRefresh();
-                    FailedToLoad?.Invoke(message);
+                    RaiseFailedToLoad(message);
                 }
             });
     }
@@ -108,7 +98,7 @@ public sealed class HouseBanner
         strip = HouseAdScreens.Banner(ads, Size, Position, advert);
         strip.SetActive(!hidden);
         ScheduleRefresh();
-        Loaded?.Invoke();
+        RaiseLoaded();
     }
 
     private void ScheduleRefresh()
@@ -137,11 +127,4 @@ public sealed class HouseBanner
             strip = null;
         }
     }
-
-    // Kept for completeness: house banners open nothing, so these never fire.
-    internal void RaiseOpening() => Opening?.Invoke();
-
-    internal void RaiseClosed() => Closed?.Invoke();
-
-    internal void RaiseLeavingApplication() => LeavingApplication?.Invoke();
 }

@@ -4,7 +4,7 @@ using Glimmerjar.Game.Common;
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>A full-screen advert: loaded once, shown once as a card over everything until its close button is pressed.</summary>
-public sealed class HouseInterstitial
+public sealed class HouseInterstitial : HouseAdUnit
 {
     private readonly HouseAds ads;
     private SceneObject? screen;
@@ -14,16 +14,6 @@ public sealed class HouseInterstitial
         this.ads = ads;
         UnitId = unitId;
     }
-
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
-    public event Action? Opening;
-
-    public event Action? Closed;
-
-    public event Action? LeavingApplication;
 
     public string UnitId { get; }
 
@@ -44,9 +34,9 @@ public sealed class HouseInterstitial
             {
                 Advert = advert;
                 IsLoaded = true;
-                Loaded?.Invoke();
+                RaiseLoaded();
             },
-            message => FailedToLoad?.Invoke(message));
+            message => RaiseFailedToLoad(message));
     }
 
     /// <summary>Shows the loaded advert; an interstitial is used up by its showing.</summary>
@@ -61,7 +51,7 @@ public sealed class HouseInterstitial
         screen = HouseAdScreens.Interstitial(ads, Advert, Close);
         ads.Runtime.Audio.Hold(this);
         ads.OnFullScreenShown();
-        ads.Later(0, () => Opening?.Invoke());
+        ads.Later(0, RaiseOpening);
     }
 
     /// <summary>The card's close button.</summary>
@@ -76,9 +66,6 @@ public sealed class HouseInterstitial
         screen = null;
         ads.IsShowingFullScreen = false;
         ads.Runtime.Audio.Release(this);
-        ads.Later(0, () => Closed?.Invoke());
+        ads.Later(0, RaiseClosed);
     }
-
-    // House adverts open no link, so this never fires.
-    internal void RaiseLeavingApplication() => LeavingApplication?.Invoke();
 }

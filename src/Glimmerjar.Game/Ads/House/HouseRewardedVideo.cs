@@ -7,7 +7,7 @@ namespace Glimmerjar.Game.Ads.House;
 /// video runs to the end; closing it early grants nothing. Events: loaded, failed to load, opening,
 /// started, rewarded, closed, leaving the application.
 /// </summary>
-public sealed class HouseRewardedVideo
+public sealed class HouseRewardedVideo : HouseAdUnit
 {
     public static readonly Reward HouseReward = new("stars", 1);
 
@@ -17,19 +17,9 @@ public sealed class HouseRewardedVideo
 
     internal HouseRewardedVideo(HouseAds ads) => this.ads = ads;
 
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
-    public event Action? Opening;
-
     public event Action? Started;
 
     public event Action<Reward>? Rewarded;
-
-    public event Action? Closed;
-
-    public event Action? LeavingApplication;
 
     public bool IsLoaded => loaded != null;
 
@@ -55,14 +45,14 @@ public sealed class HouseRewardedVideo
                 if (generation == loadGeneration)
                 {
                     loaded = advert;
-                    Loaded?.Invoke();
+                    RaiseLoaded();
                 }
             },
             message =>
             {
                 if (generation == loadGeneration)
                 {
-                    FailedToLoad?.Invoke(message);
+                    RaiseFailedToLoad(message);
                 }
             });
     }
@@ -75,17 +65,14 @@ public sealed class HouseRewardedVideo
         }
 
         loaded = null;
-        Playback = new VideoPlayback(ads, advert, ads.Settings.VideoLength, rewarded: true, () => Rewarded?.Invoke(HouseReward), _ => Closed?.Invoke());
+        Playback = new VideoPlayback(ads, advert, ads.Settings.VideoLength, rewarded: true, () => Rewarded?.Invoke(HouseReward), _ => RaiseClosed());
         ads.Later(0, () =>
         {
-            Opening?.Invoke();
+            RaiseOpening();
             Started?.Invoke();
         });
     }
 
     /// <summary>Presses the video's close button.</summary>
     public void Close() => Playback?.Close();
-
-    // House adverts open no link, so this never fires.
-    internal void RaiseLeavingApplication() => LeavingApplication?.Invoke();
 }

@@ -78,7 +78,7 @@ public static class SelectionSceneEatingBuilder
         inside.AddComponent<RectMask>();
         var tea = kit.Picture("Tea", Pictures + "tea", Vector2.Zero, inside);
         kit.Picture("Tea Glass Front", Pictures + "tea-glass-front", Vector2.Zero, cup);
-        cup.AddComponent<PointerBindings>().OnDown.Add(script.DrinkTea);
+        cup.AddComponent<PointerBindings>().OnDown.AddListener(script.DrinkTea);
         script.drinkingAudio = cup.AddComponent<AudioSource>();
 
         var steam = kit.Group("Steam", new Vector2(12, 190), new Vector2(150, 120), cup);
@@ -110,7 +110,7 @@ public static class SelectionSceneEatingBuilder
         var spoon = kit.Picture("Spoon", Pictures + "spoon", new Vector2(62, 92), bowl);
         spoon.Transform.LocalRotation = -28f;
         kit.Picture("Bowl Front", Pictures + "bowl-front", Vector2.Zero, bowl);
-        bowl.AddComponent<PointerBindings>().OnDown.Add(script.EatSoup);
+        bowl.AddComponent<PointerBindings>().OnDown.AddListener(script.EatSoup);
         script.spoon = spoon;
         return soup;
     }
@@ -120,7 +120,7 @@ public static class SelectionSceneEatingBuilder
     {
         var plate = kit.Picture("Plate", Pictures + "plate", new Vector2(0, -330));
         var biscuits = kit.Image(BiscuitsName, Pictures + "biscuits", new Vector2(0, 4), plate);
-        biscuits.AddComponent<PointerBindings>().OnDown.Add(script.Bite);
+        biscuits.AddComponent<PointerBindings>().OnDown.AddListener(script.Bite);
         return biscuits;
     }
 }

@@ -24,103 +24,100 @@ public sealed partial class MilkshakeMakingScene
     private const float PieceDropY = 255f;
     private static readonly Vector2 DropTarget = new(-173, 188);
 
-    private void PourMilk() => Pour(new Vector2(123, 290), 70, item =>
+    private void PourMilk() => Pour(new Vector2(123, 290), 70, (item, pouring) =>
     {
-        StartParticles(item);
-        sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
-        if (milkInJugFront != null)
+        pouring.Then(() =>
         {
-            Tweens.MoveLocalY(milkInJugFront, 68, PourSeconds).Delay(PourSoundDelay);
-        }
-
-        if (milkInJug == null)
-        {
-            TiltBackAndLeave(item, EnableNextItem, praise: true);
-            return;
-        }
-
-        Tweens.MoveLocalY(milkInJug, 68, PourSeconds).Delay(PourSoundDelay).OnComplete(() =>
-        {
-            // From now on the milk stands in the jar; nothing below the rim needs hiding any more.
-            if (selectedMachine?.GetComponentInChildren<RectMask>(includeInactive: true) is { } mask)
+            StartParticles(item);
+            sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
+            if (milkInJugFront != null)
             {
-                mask.Enabled = false;
+                Tweens.MoveLocalY(milkInJugFront, 68, PourSeconds).Delay(PourSoundDelay);
+            }
+        });
+        if (milkInJug != null)
+        {
+            pouring.Then(Tweens.MoveLocalY(milkInJug, 68, PourSeconds).Delay(PourSoundDelay)).Then(UnmaskJar);
+        }
+
+        TiltBackAndLeave(pouring, item, EnableNextItem);
+    });
+
+    private void PutStrawberries() => Tip(new Vector2(103, 310), 50, (item, pouring) =>
+    {
+        pouring.Then(() =>
+        {
+            DropPieces(strawberries, item, "Starwberries", playEachSound: false);
+            sfx?.PlaySoundEffect(ingSound, 0.5f);
+        });
+        TiltBack(pouring, item, delay: 1f, EnableNextItem);
+    });
+
+    private void PourVanillaEssence() => Pour(new Vector2(123, 290), 70, (item, pouring) =>
+    {
+        pouring.Then(() =>
+        {
+            StartParticles(item);
+            sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
+        }).Then(PourSeconds);
+        TiltBackAndLeave(pouring, item, EnableNextItem);
+    });
+
+    private void PourFoodColor() => Pour(new Vector2(57, 327), 120, (item, pouring) =>
+    {
+        pouring.Then(() =>
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                LetDrop(item, 0.75f * k);
             }
 
-            TiltBackAndLeave(item, EnableNextItem, praise: true);
+            sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
+        }).Then(PourSeconds);
+        TiltBackAndLeave(pouring, item, EnableNextItem);
+    });
+
+    private void PourChocolateSyrup() => Pour(new Vector2(71, 336), 50, (item, pouring) =>
+    {
+        pouring.Then(() =>
+        {
+            StartParticles(item);
+            if (FirstChildOf(item, "Syrup") is { } level)
+            {
+                Tweens.MoveLocalY(level, -100, PourSeconds);
+            }
+
+            sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
         });
+        PourFor(pouring, chocolateSyrup == null ? null : Tweens.Alpha(chocolateSyrup.SceneObject, 1, PourSeconds));
+        TiltBackAndLeave(pouring, item, EnableNextItem);
     });
 
-    private void PutStrawberries() => Tip(new Vector2(103, 310), 50, item =>
+    private void PutIcecream() => Tip(new Vector2(103, 300), 50, (item, pouring) =>
     {
-        DropPieces(strawberries, item, "Starwberries", playEachSound: false);
-        sfx?.PlaySoundEffect(ingSound, 0.5f);
-        TiltBack(item, delay: 1f, EnableNextItem);
+        pouring.Then(() => DropPieces(icecreams, item, "Icecream", playEachSound: true));
+        TiltBack(pouring, item, delay: 0.1f, EnableNextItem);
     });
 
-    private void PourVanillaEssence() => Pour(new Vector2(123, 290), 70, item =>
+    private void PutSugar() => Pour(new Vector2(71, 336), 50, (item, pouring) =>
     {
-        StartParticles(item);
-        sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
-        Tweens.DelayedCall(PourSeconds, () => TiltBackAndLeave(item, EnableNextItem, praise: true), tiedTo: SceneObject);
-    });
-
-    private void PourFoodColor() => Pour(new Vector2(57, 327), 120, item =>
-    {
-        for (var k = 0; k < 3; k++)
+        pouring.Then(() =>
         {
-            LetDrop(item, 0.75f * k);
-        }
-
-        sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
-        Tweens.DelayedCall(PourSeconds, () => TiltBackAndLeave(item, EnableNextItem, praise: true), tiedTo: SceneObject);
-    });
-
-    private void PourChocolateSyrup() => Pour(new Vector2(71, 336), 50, item =>
-    {
-        StartParticles(item);
-        if (FirstChildOf(item, "Syrup") is { } level)
-        {
-            Tweens.MoveLocalY(level, -100, PourSeconds);
-        }
-
-        sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
-        if (chocolateSyrup == null)
-        {
-            Tweens.DelayedCall(PourSeconds, () => TiltBackAndLeave(item, EnableNextItem, praise: true), tiedTo: SceneObject);
-            return;
-        }
-
-        Tweens.Alpha(chocolateSyrup.SceneObject, 1, PourSeconds).OnComplete(() => TiltBackAndLeave(item, EnableNextItem, praise: true));
-    });
-
-    private void PutIcecream() => Tip(new Vector2(103, 300), 50, item =>
-    {
-        DropPieces(icecreams, item, "Icecream", playEachSound: true);
-        TiltBack(item, delay: 0.1f, EnableNextItem);
-    });
-
-    private void PutSugar() => Pour(new Vector2(71, 336), 50, item =>
-    {
-        StartParticles(item);
-        sfx?.PlaySoundEffect(sugarSound, PourSoundDelay);
-        if (FirstChildOf(item, "Sugar") is { } level)
-        {
-            Tweens.MoveLocalY(level, -40, PourSeconds).OnComplete(() => TiltBackAndLeave(item, EnableMachine, praise: true));
-        }
-        else
-        {
-            Tweens.DelayedCall(PourSeconds, () => TiltBackAndLeave(item, EnableMachine, praise: true), tiedTo: SceneObject);
-        }
+            StartParticles(item);
+            sfx?.PlaySoundEffect(sugarSound, PourSoundDelay);
+        });
+        PourFor(pouring, FirstChildOf(item, "Sugar") is { } level ? Tweens.MoveLocalY(level, -40, PourSeconds) : null);
+        TiltBackAndLeave(pouring, item, EnableMachine);
     });
 
     /// <summary>Pouring actions: the dispatch step locks the item right after this returns.</summary>
-    private void Pour(Vector2 pourPosition, float tilt, Action<SceneObject> pourStage) => Begin(pourPosition, tilt, pourStage, lockNow: false);
+    private void Pour(Vector2 pourPosition, float tilt, Action<SceneObject, Sequence> pourStage) => Begin(pourPosition, tilt, pourStage, lockNow: false);
 
     /// <summary>Tipping actions (strawberries, ice cream) lock the item themselves, before posing it.</summary>
-    private void Tip(Vector2 pourPosition, float tilt, Action<SceneObject> pourStage) => Begin(pourPosition, tilt, pourStage, lockNow: true);
+    private void Tip(Vector2 pourPosition, float tilt, Action<SceneObject, Sequence> pourStage) => Begin(pourPosition, tilt, pourStage, lockNow: true);
 
-    private void Begin(Vector2 pourPosition, float tilt, Action<SceneObject> pourStage, bool lockNow)
+    /// <summary>Poses the item over the jar and tilts it; <paramref name="pourStage"/> goes on with the same timeline.</summary>
+    private void Begin(Vector2 pourPosition, float tilt, Action<SceneObject, Sequence> pourStage, bool lockNow)
     {
         if (isAddingIng || selectedItem == null)
         {
@@ -128,6 +125,7 @@ public sealed partial class MilkshakeMakingScene
         }
 
         isAddingIng = true;
+        EnterStep(MilkshakeMakingStep.AddingIngredient);
         var item = selectedItem.SceneObject;
         if (lockNow)
         {
@@ -139,22 +137,40 @@ public sealed partial class MilkshakeMakingScene
             rect.AnchoredPosition = pourPosition;
         }
 
-        Tweens.RotateZ(item, tilt, TiltSeconds).Ease(Ease.OutBack).OnComplete(() => pourStage(item));
+        pourStage(item, Tweens.Sequence(item).Then(Tweens.RotateZ(item, tilt, TiltSeconds).Ease(Ease.OutBack)));
     }
 
-    private void TiltBackAndLeave(SceneObject item, Action then, bool praise)
+    // The pour lasts as long as what it fills, or the plain pouring time when the scene has nothing to fill.
+    private void PourFor(Sequence pouring, Tween? filling)
     {
-        if (praise)
+        if (filling is { } tween)
         {
-            sfx?.PlayVoiceOver();
+            pouring.Then(tween);
         }
-
-        TiltBack(item, 0, then);
+        else
+        {
+            pouring.Then(PourSeconds);
+        }
     }
 
-    private void TiltBack(SceneObject item, float delay, Action then) =>
-        Tweens.RotateZ(item, 0, TiltSeconds).Delay(delay).Ease(Ease.InBack)
-            .OnComplete(() => MoveOutItem(item, OffTableX, 0.75f, Ease.InBack, then));
+    // From now on the milk stands in the jar; nothing below the rim needs hiding any more.
+    private void UnmaskJar()
+    {
+        if (selectedMachine?.GetComponentInChildren<RectMask>(includeInactive: true) is { } mask)
+        {
+            mask.Enabled = false;
+        }
+    }
+
+    /// <summary>Every poured ingredient is praised as it tilts back.</summary>
+    private void TiltBackAndLeave(Sequence pouring, SceneObject item, Action then)
+    {
+        pouring.Then(() => sfx?.PlayVoiceOver());
+        TiltBack(pouring, item, 0, then);
+    }
+
+    private void TiltBack(Sequence pouring, SceneObject item, float delay, Action then) =>
+        SlideOut(pouring.Then(Tweens.RotateZ(item, 0, TiltSeconds).Delay(delay).Ease(Ease.InBack)), item, OffTableX, 0.75f, Ease.InBack).Then(then);
 
     /// <summary>The fruit or scoops leave the bowl and fall into the jar one after another.</summary>
     private void DropPieces(Transform? container, SceneObject bowl, string bowlChild, bool playEachSound)
@@ -174,8 +190,8 @@ public sealed partial class MilkshakeMakingScene
             var rest = piece.Transform.LocalPosition;
             var fall = Tweens.MoveLocal(piece, rest, 1f).From(new Vector2(rest.X, PieceDropY)).Ease(Ease.InSine);
             Tweens.Sequence(piece)
-                .AppendInterval(0.1f * k)
-                .AppendCallback(() =>
+                .Then(0.1f * k)
+                .Then(() =>
                 {
                     piece.SetActive(true);
                     piece.Transform.LocalPosition = new Vector2(rest.X, PieceDropY);
@@ -184,7 +200,7 @@ public sealed partial class MilkshakeMakingScene
                         sfx?.PlaySoundEffect(ingSound, soundDelay);
                     }
                 })
-                .Append(fall);
+                .Then(fall);
         }
     }
 

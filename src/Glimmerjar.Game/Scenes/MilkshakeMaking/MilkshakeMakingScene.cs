@@ -72,6 +72,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     /// <summary>A blender was tapped: it moves onto the table and the shelf of machines slides away.</summary>
     public void MachineClicked(SceneObject machine)
     {
+        EnterStep(MilkshakeMakingStep.PlacingMachine);
         if (selectionText != null)
         {
             Tweens.Cancel(selectionText.SceneObject);
@@ -82,26 +83,15 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
         selectedMachine = machine;
         machine.Transform.SetParent(table?.Transform.Parent, keepWorld: true);
         Tweens.Scale(machine, Vector2.One, 0.5f);
-        Tweens.MoveLocal(machine, MachineOnTable, 0.5f).Ease(Ease.InQuad).OnComplete(() =>
+        var placing = Tweens.Sequence(machine)
+            .Then(Tweens.MoveLocal(machine, MachineOnTable, 0.5f).Ease(Ease.InQuad))
+            .Then(() => PutContentsIn(machine));
+        if (machinesShelf != null)
         {
-            sfx?.PlaySoundEffect(blenderPlaceSound);
-            if (ingredientsInMachine != null)
-            {
-                ingredientsInMachine.SetParent(machine.Transform, keepWorld: true);
-                ingredientsInMachine.SiblingIndex = 2;
-                ingredientsInMachine.LocalPosition = ContentsInMachine;
-                ingredientsInMachine.Owner.SetActive(true);
-            }
+            placing = SlideOut(placing, machinesShelf, -700, 0.75f, Ease.InBack);
+        }
 
-            if (machinesShelf != null)
-            {
-                MoveOutItem(machinesShelf, -700, 0.75f, Ease.InBack, PutMachineInTable);
-            }
-            else
-            {
-                PutMachineInTable();
-            }
-        });
+        placing.Then(PutMachineInTable);
     }
 
     /// <summary>Named message: the held item touched the jar; its name says what to do.</summary>
@@ -129,17 +119,31 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
         selectedItem?.EnableDrag(false);
     }
 
+    /// <summary>Where the scene is; set as each step begins.</summary>
+    public MilkshakeMakingStep Step { get; private set; }
+
     /// <summary>Slides an item (or shelf) off to local x, with the slide-out sound near the end.</summary>
     public void MoveOutItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete) =>
-        Slide(itemObj, x, t, easeType, onComplete, itemOutSound, 0.7f);
+        SlideOut(Tweens.Sequence(itemObj), itemObj, x, t, easeType).Then(() => onComplete?.Invoke());
 
     /// <summary>Slides an item onto the shelf at local x, with the slide-in sound on the way.</summary>
-    public void MoveInItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete) =>
-        Slide(itemObj, x, t, easeType, onComplete, itemInSound, 0.45f);
+    public void MoveInItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete)
+    {
+        if (itemObj.GetComponent<Item>() is not { } item)
+        {
+            Slide(Tweens.Sequence(itemObj), itemObj, x, t, easeType, itemInSound, 0.45f).Then(() => onComplete?.Invoke());
+            return;
+        }
+
+        // The slot is the item's home from the start: a press that cuts the slide short still sends it back there.
+        sfx?.PlaySoundEffect(itemInSound, 0.45f * t);
+        item.MoveInToX(x, t).Ease(easeType).OnComplete(() => onComplete?.Invoke());
+    }
 
     /// <summary>The automatic blender's first press: the hum fades in and blending starts.</summary>
     public void PowerButtonClicked()
     {
+        EnterStep(MilkshakeMakingStep.Blending);
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(blenderSound, 0, 1, 2, true);
         if (powerButton != null)
@@ -180,6 +184,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     /// <summary>The automatic blender's second press: the hum fades out and the next button follows.</summary>
     public void TurnOffMachine()
     {
+        EnterStep(MilkshakeMakingStep.Done);
         sfx?.StopAllSoundEffect();
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(blenderSound, 1, 0, 2, false);
@@ -190,16 +195,29 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
 
         SetPowerButtonEnabled(false);
         help?.StopHelp();
-        Schedule(nameof(ShowNextButton), 2.05f);
+        OfferNextButton(NextScene, 2.05f);
     }
 
     /// <summary>Runs when the scene starts: the machine prompt slides in.</summary>
     protected override void OnSceneStart()
     {
         sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        EnterStep(MilkshakeMakingStep.ChoosingMachine);
         if (selectionText != null)
         {
             Tweens.MoveAnchoredY(selectionText.SceneObject, -200, 0.5f).Delay(0.5f).Ease(Ease.OutBack);
+        }
+    }
+
+    private void PutContentsIn(SceneObject machine)
+    {
+        sfx?.PlaySoundEffect(blenderPlaceSound);
+        if (ingredientsInMachine != null)
+        {
+            ingredientsInMachine.SetParent(machine.Transform, keepWorld: true);
+            ingredientsInMachine.SiblingIndex = 2;
+            ingredientsInMachine.LocalPosition = ContentsInMachine;
+            ingredientsInMachine.Owner.SetActive(true);
         }
     }
 
@@ -217,6 +235,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
 
     private void ShowIngredients()
     {
+        EnterStep(MilkshakeMakingStep.WaitingForIngredient);
         selectedMachine?.Transform.Find("Lid")?.Owner.SetActive(false);
         if (ingredientsShelf != null)
         {
@@ -230,6 +249,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     {
         blocker?.SetActive(false);
         isAddingIng = false;
+        EnterStep(MilkshakeMakingStep.WaitingForIngredient);
         var ing = recipe.EnableNextItem();
         var delay = recipe.count % 2 == 0 ? 0.1f : 0.9f;
         if (ing != null)
@@ -260,31 +280,32 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
             return;
         }
 
+        EnterStep(MilkshakeMakingStep.ClosingLid);
         lid.Owner.SetActive(true);
         var restY = lid.LocalPosition.Y;
-        Tweens.MoveLocalY(lid.Owner, restY, 1f).From(715f).Ease(Ease.OutSine).OnComplete(() =>
-        {
-            sfx?.PlaySoundEffect(placeSound);
-            if (selectedMachine.Name.Contains("Automatic", StringComparison.Ordinal))
-            {
-                EnablePowerButton();
-            }
-            else
-            {
-                if (handle?.Owner.GetComponent<Image>() is { } handleImage)
-                {
-                    handleImage.RaycastTarget = true;
-                }
+        var automatic = selectedMachine.Name.Contains("Automatic", StringComparison.Ordinal);
+        Tweens.Sequence(lid.Owner)
+            .Then(Tweens.MoveLocalY(lid.Owner, restY, 1f).From(715f).Ease(Ease.OutSine))
+            .Then(() => sfx?.PlaySoundEffect(placeSound))
+            .Then(automatic ? EnablePowerButton : EnableHandle);
+    }
 
-                MakeMilkshake();
-                Tweens.PauseAll();
-                handleHelp?.SetActive(true);
-            }
-        });
+    private void EnableHandle()
+    {
+        EnterStep(MilkshakeMakingStep.Cranking);
+        if (handle?.Owner.GetComponent<Image>() is { } handleImage)
+        {
+            handleImage.RaycastTarget = true;
+        }
+
+        MakeMilkshake();
+        Tweens.PauseAll();
+        handleHelp?.SetActive(true);
     }
 
     private void EnablePowerButton()
     {
+        EnterStep(MilkshakeMakingStep.WaitingForPowerOn);
         PointHelpAtPowerButton();
         help?.ShowBlinkHelp(0.7f);
         RebindPowerButton(PowerButtonClicked);
@@ -326,18 +347,18 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     {
         if (selectedMachine?.Name.Contains("Manual", StringComparison.Ordinal) == true)
         {
+            EnterStep(MilkshakeMakingStep.Done);
             blocker?.SetActive(true);
-            Schedule(nameof(ShowNextButton), 1f);
+            OfferNextButton(NextScene, 1f);
             return;
         }
 
+        EnterStep(MilkshakeMakingStep.WaitingForPowerOff);
         PointHelpAtPowerButton();
         help?.ShowBlinkHelp(0.25f);
         RebindPowerButton(TurnOffMachine);
         progressBar?.SetActive(false);
     }
-
-    private void ShowNextButton() => settingsButton?.ShowNextButton(NextScene, true, true);
 
     private void PointHelpAtPowerButton()
     {
@@ -367,13 +388,17 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
         }
     }
 
-    private void Slide(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete, AudioClip? sound, float soundAt)
+    private void EnterStep(MilkshakeMakingStep step)
     {
-        sfx?.PlaySoundEffect(sound, soundAt * t);
-        Tweens.MoveLocalX(itemObj, x, t).Ease(easeType).OnComplete(() =>
-        {
-            itemObj.GetComponent<Item>()?.ResetStartPosition();
-            onComplete?.Invoke();
-        });
+        Step = step;
+        LogStep(step);
     }
+
+    private Sequence SlideOut(Sequence sequence, SceneObject itemObj, float x, float t, Ease easeType) =>
+        Slide(sequence, itemObj, x, t, easeType, itemOutSound, 0.7f);
+
+    private Sequence Slide(Sequence sequence, SceneObject itemObj, float x, float t, Ease easeType, AudioClip? sound, float soundAt) => sequence
+        .Then(() => sfx?.PlaySoundEffect(sound, soundAt * t))
+        .Then(Tweens.MoveLocalX(itemObj, x, t).Ease(easeType))
+        .Then(() => itemObj.GetComponent<Item>()?.ResetStartPosition());
 }

@@ -137,9 +137,9 @@ public static class MilkshakeMakingSceneBuilder
     private static void BindHandle(MilkshakeMakingScene script, SceneObject handle)
     {
         var bindings = handle.AddComponent<PointerBindings>();
-        bindings.OnDown.Add(script.StartMakingShake);
-        bindings.OnDragged.Add(script.RotateHandle);
-        bindings.OnUp.Add(script.StopMakingShake);
+        bindings.OnDown.AddListener(script.StartMakingShake);
+        bindings.OnDragged.AddListener(script.RotateHandle);
+        bindings.OnUp.AddListener(script.StopMakingShake);
     }
 
     // A wrong first drop replays this path: from the first ingredient's place on the arrived shelf to the table's blender.

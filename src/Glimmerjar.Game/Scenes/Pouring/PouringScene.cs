@@ -37,6 +37,9 @@ public sealed class PouringScene : ItemSceneScript
     public bool isAddingIng;
     public AdsManager? adsManager;
 
+    /// <summary>Where the scene is; set as each step begins.</summary>
+    public PouringStep Step { get; private set; }
+
     private static string FlavorName => Constants.flavor.ToString();
 
     /// <summary>Named message: the held jug touched the glass.</summary>
@@ -68,6 +71,7 @@ public sealed class PouringScene : ItemSceneScript
         }
 
         adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
+        EnterStep(PouringStep.WaitingForJug);
     }
 
     private void PourMilkshakeInGlass()
@@ -78,6 +82,7 @@ public sealed class PouringScene : ItemSceneScript
         }
 
         isAddingIng = true;
+        EnterStep(PouringStep.Pouring);
         var item = selectedItem;
         jug?.SetParent(table, keepWorld: true);
         if (item.SceneObject.GetComponent<UIRect>() is { } rect)
@@ -86,33 +91,44 @@ public sealed class PouringScene : ItemSceneScript
         }
 
         var tweens = Runtime.Tweens;
-        tweens.RotateZ(item.SceneObject, 70, 0.75f).Ease(Ease.OutBack).OnComplete(() =>
+        var pouring = tweens.Sequence(item.SceneObject)
+            .Then(tweens.RotateZ(item.SceneObject, 70, 0.75f).Ease(Ease.OutBack))
+            .Then(() => StartPouring(item));
+
+        // Without a glass to fill the jug stays tilted, as there is nothing to wait for.
+        if (milkshakeInGlass == null)
         {
-            var contents = item.Transform.Find(FlavorName);
-            contents?.Owner.SetActive(true);
-            contents?.Owner.GetComponentInChildren<ParticleEmitter>(includeInactive: true)?.Play();
-            if (contents is { ChildCount: > 1 })
-            {
-                tweens.MoveLocalY(contents.GetChild(1).Owner, -126, 3.5f);
-            }
+            return;
+        }
 
-            sfx?.PlaySoundEffect(waterPourSound, 0.9f);
-            if (milkshakeInGlass == null)
+        pouring
+            .Then(tweens.MoveLocalY(milkshakeInGlass, 0, 3.5f).Delay(0.9f))
+            .Then(() => sfx?.PlayVoiceOver())
+            .Then(tweens.RotateZ(item.SceneObject, 0, 0.75f).Ease(Ease.InBack))
+            .Then(() =>
             {
-                return;
-            }
-
-            tweens.MoveLocalY(milkshakeInGlass, 0, 3.5f).Delay(0.9f).OnComplete(() =>
-            {
-                sfx?.PlayVoiceOver();
-                tweens.RotateZ(item.SceneObject, 0, 0.75f).Ease(Ease.InBack).OnComplete(() =>
-                {
-                    item.Reset();
-                    Schedule(nameof(ShowNextButton), 1f);
-                });
+                item.Reset();
+                EnterStep(PouringStep.Done);
+                OfferNextButton(NextScene, 1f);
             });
-        });
     }
 
-    private void ShowNextButton() => settingsButton?.ShowNextButton(NextScene, true, true);
+    private void StartPouring(Item item)
+    {
+        var contents = item.Transform.Find(FlavorName);
+        contents?.Owner.SetActive(true);
+        contents?.Owner.GetComponentInChildren<ParticleEmitter>(includeInactive: true)?.Play();
+        if (contents is { ChildCount: > 1 })
+        {
+            Runtime.Tweens.MoveLocalY(contents.GetChild(1).Owner, -126, 3.5f);
+        }
+
+        sfx?.PlaySoundEffect(waterPourSound, 0.9f);
+    }
+
+    private void EnterStep(PouringStep step)
+    {
+        Step = step;
+        LogStep(step);
+    }
 }

@@ -1,5 +1,6 @@
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
@@ -33,7 +34,7 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
     }
 
     /// <summary>Named message: an item was let go without being used; the hand shows the way again a second later.</summary>
-    public void ItemReleased(Item item)
+    public virtual void ItemReleased(Item item)
     {
         sfx?.PlaySoundEffect(itemDropSound);
         if (showHelp)
@@ -46,9 +47,21 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
     public abstract void ItemOnTriggerEnter(SceneObject interactWith);
 
     /// <summary>Named message: the held item stopped touching a target; nothing to do.</summary>
-    public void ItemOnTriggerExit(SceneObject interactWith)
+    public virtual void ItemOnTriggerExit(SceneObject interactWith)
     {
     }
+
+    /// <summary>
+    /// Shows the next button after <paramref name="seconds"/>. Exempt from the tween pause, as a
+    /// deferred call would be: a crank let go or an open settings menu must not hold it back.
+    /// </summary>
+    protected void OfferNextButton(string nextScene, float seconds) => Runtime.Tweens.Sequence(SceneObject)
+        .Then(seconds)
+        .Then(() => settingsButton?.ShowNextButton(nextScene, true, true))
+        .Exempt();
+
+    /// <summary>Notes a step the scene has begun, for whoever reads the log at debug level.</summary>
+    protected void LogStep(Enum step) => Log.Debug($"{GetType().Name}: {step}");
 
     /// <summary>An item held when the window loses or regains focus goes back home.</summary>
     public void OnApplicationPause(bool paused)

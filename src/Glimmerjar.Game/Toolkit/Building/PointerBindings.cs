@@ -7,23 +7,15 @@ namespace Glimmerjar.Game.Toolkit.Building;
 /// <summary>Configured actions for a press, a drag and a release on an object (a crank handle, say).</summary>
 public sealed class PointerBindings : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public List<Action> OnDown { get; } = new();
+    public ActionList OnDown { get; } = new();
 
-    public List<Action> OnDragged { get; } = new();
+    public ActionList OnDragged { get; } = new();
 
-    public List<Action> OnUp { get; } = new();
+    public ActionList OnUp { get; } = new();
 
-    public void OnPointerDown(PointerEvent pointer) => Run(OnDown);
+    public void OnPointerDown(PointerEvent pointer) => OnDown.Invoke();
 
-    public void OnDrag(PointerEvent pointer) => Run(OnDragged);
+    public void OnDrag(PointerEvent pointer) => OnDragged.Invoke();
 
-    public void OnPointerUp(PointerEvent pointer) => Run(OnUp);
-
-    private static void Run(List<Action> actions)
-    {
-        foreach (var action in actions)
-        {
-            action();
-        }
-    }
+    public void OnPointerUp(PointerEvent pointer) => OnUp.Invoke();
 }

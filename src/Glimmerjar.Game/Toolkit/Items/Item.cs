@@ -157,6 +157,12 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
 
         canDrag = flag;
         isHoldingItem = false;
+        if (!flag && Runtime.Pointer.Carried == SceneObject)
+        {
+            // Taken over while carried: the carry ends here, as a held button's release would end it.
+            Runtime.Pointer.DropCarried();
+        }
+
         if (canAnimate && flag)
         {
             Animate();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit;
@@ -16,8 +17,8 @@ public class TweenTransforms : TweenVector
     public CopyTransforms CopyTransformTo;
     public SetTransforms SetTransformTo;
 
-    public ConfiguredEvent StartingEvents = new();
-    public ConfiguredEvent EndingEvents = new();
+    public ActionList StartingEvents = new();
+    public ActionList EndingEvents = new();
     public bool useDefaultVector;
     public Vector3 defaultVector;
     public bool defaultVectorSet;

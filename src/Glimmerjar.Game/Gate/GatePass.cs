@@ -1,0 +1,29 @@
+using Glimmerjar.Engine.Core;
+
+namespace Glimmerjar.Game.Gate;
+
+/// <summary>
+/// What the grown-ups' gate hands over when it has been passed: the one way the game opens a link
+/// or a folder outside itself. Only the gate makes passes; a revoked pass opens nothing.
+/// </summary>
+public sealed class GatePass
+{
+    private readonly GameRuntime runtime;
+
+    internal GatePass(GameRuntime runtime) => this.runtime = runtime;
+
+    public bool IsValid { get; private set; } = true;
+
+    public void OpenUrl(string url)
+    {
+        if (!IsValid)
+        {
+            runtime.Log.Warning($"A spent pass of the grown-ups' gate was asked to open \"{url}\"; nothing opens.");
+            return;
+        }
+
+        runtime.Platform.OpenUrl(url);
+    }
+
+    public void Revoke() => IsValid = false;
+}

@@ -1,0 +1,171 @@
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Ads;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Device;
+
+namespace Glimmerjar.Game.Gate;
+
+/// <summary>
+/// The grown-ups' corner, reached through the gate: music and sound switches, a volume for each of
+/// music, effects and voice, house adverts on or off, easy carrying, and the photo folder with a
+/// button that opens it. Every choice is stored at once and takes effect at once. It lives on a
+/// persistent canvas of its own, over the adverts, until it is closed or the scene changes.
+/// </summary>
+public sealed class GrownUpsCorner : Component
+{
+    public const string TemplatePath = "Prefabs/Grown-ups Corner";
+    public const string ObjectName = "Grown-ups Corner";
+
+    /// <summary>The persistent background music the main menu makes.</summary>
+    private const string MusicObject = "Music";
+
+    public List<CornerChoice> choices = new();
+    public Sprite? chipSprite;
+    public Sprite? chosenSprite;
+    public Text? folderText;
+
+    private GatePass? pass;
+    private GameRuntime? subscribedTo;
+
+    /// <summary>Raised once when the corner closes, for the menu to show its switches anew.</summary>
+    public event Action? Closed;
+
+    public static bool IsShowing(GameRuntime runtime) => GrownUpsScreens.IsShowing(runtime, ObjectName);
+
+    /// <summary>Opens the corner with the pass the gate gave; the pass opens the photo folder and is spent when the corner closes.</summary>
+    public static GrownUpsCorner? Open(GameRuntime runtime, GatePass pass)
+    {
+        if (runtime.Find(ObjectName)?.GetComponent<GrownUpsCorner>() is { } open)
+        {
+            pass.Revoke();
+            return open;
+        }
+
+        if (runtime.Instantiate(TemplatePath) is not { } made)
+        {
+            pass.Revoke();
+            return null;
+        }
+
+        made.Name = ObjectName;
+        runtime.MakePersistent(made);
+        var corner = made.GetComponent<GrownUpsCorner>();
+        if (corner != null)
+        {
+            corner.pass = pass;
+            corner.Refresh();
+        }
+
+        return corner;
+    }
+
+    /// <summary>What a setting reads now, bad values read as their defaults.</summary>
+    public int ValueOf(string key) => key switch
+    {
+        SettingsKeys.MusicVolume or SettingsKeys.EffectsVolume or SettingsKeys.VoiceVolume => GrownUpSettings.VolumeStep(Runtime.Settings, key),
+        SettingsKeys.AdsOff => GrownUpSettings.Flag(Runtime.Settings, key, SettingsKeys.AdsOffDefault),
+        SettingsKeys.EasyCarry => GrownUpSettings.Flag(Runtime.Settings, key, SettingsKeys.EasyCarryDefault),
+        _ => GrownUpSettings.Flag(Runtime.Settings, key, 0),
+    };
+
+    /// <summary>Bound to each choice: stores it and applies it at once.</summary>
+    public void Choose(string key, int value)
+    {
+        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Runtime.Settings.SetInt(key, value);
+        switch (key)
+        {
+            case SettingsKeys.Mfx:
+                var music = Runtime.Find(MusicObject)?.GetComponent<AudioSource>();
+                if (value != 0)
+                {
+                    music?.Stop();
+                }
+                else if (music is { IsPlaying: false })
+                {
+                    music.Play();
+                }
+
+                break;
+            case SettingsKeys.MusicVolume or SettingsKeys.EffectsVolume or SettingsKeys.VoiceVolume or SettingsKeys.EasyCarry:
+                GrownUpSettings.Apply(Runtime);
+                break;
+            case SettingsKeys.AdsOff:
+                Runtime.Find("AdsManager")?.GetComponent<AdsManager>()?.ApplyAdsSwitch();
+                break;
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Opens the photo folder (made if it is not there yet) with the gate's pass.</summary>
+    public void OpenFolderClicked()
+    {
+        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        var folder = PhotoFiles.Folder(Runtime);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The photo folder \"{folder}\" could not be made: {ex.Message}");
+        }
+
+        pass?.OpenUrl(folder);
+    }
+
+    public void CloseClicked()
+    {
+        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Close();
+    }
+
+    /// <summary>Runs once when the corner is made: a scene change closes it.</summary>
+    protected override void OnCreated()
+    {
+        subscribedTo = Runtime;
+        Runtime.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>Runs when the corner goes: the pass is spent and scene loads are no longer followed.</summary>
+    protected override void OnDestroyed()
+    {
+        pass?.Revoke();
+        if (subscribedTo != null)
+        {
+            subscribedTo.SceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene) => Close();
+
+    private void Close()
+    {
+        if (SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        pass?.Revoke();
+        Runtime.Destroy(SceneObject);
+        Closed?.Invoke();
+        Closed = null;
+    }
+
+    private void Refresh()
+    {
+        foreach (var choice in choices)
+        {
+            choice.Chip.Sprite = ValueOf(choice.Key) == choice.Value ? chosenSprite : chipSprite;
+        }
+
+        if (folderText != null)
+        {
+            folderText.Content = PhotoFiles.Folder(Runtime);
+        }
+    }
+}

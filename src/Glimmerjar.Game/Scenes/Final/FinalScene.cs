@@ -1,0 +1,87 @@
+using System.Numerics;
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Ads;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Scenes.Decoration;
+
+namespace Glimmerjar.Game.Scenes.Final;
+
+/// <summary>
+/// The final scene: the decorated milkshake from the decoration scene stands on the table and the
+/// child drinks it. Started without one (straight from the command line), a plain shake of the
+/// chosen flavour takes its place. Confetti half a second in, and an interstitial when it starts.
+/// </summary>
+public sealed class FinalScene : Component
+{
+    public static readonly Vector2 OnTable = new(0, 117);
+
+    public SceneObject? finalParticles;
+    public Transform? table;
+    public SceneObject? milkshake;
+
+    /// <summary>A cheer with the confetti.</summary>
+    public AudioClip? cheerSound;
+
+    /// <summary>Where the drinking is.</summary>
+    public FinalStep Step => milkshake?.GetComponent<Milkshake>()?.Step ?? FinalStep.Waiting;
+
+    /// <summary>Bound to a button, with that button: it hides itself.</summary>
+    public void DrinkClicked(SceneObject btn) => btn.SetActive(false);
+
+    /// <summary>Runs once when the scene has been built: takes the milkshake over and puts it on the table.</summary>
+    protected override void OnCreated()
+    {
+        milkshake = Runtime.FindIncludingInactive(DecorationScene.MilkshakeName);
+        if (milkshake == null)
+        {
+            Log.Info("No decorated milkshake came along; a plain one of the chosen flavour stands in.");
+            milkshake = Runtime.Instantiate(MilkshakeBuilder.TemplatePath);
+        }
+
+        if (milkshake != null && table != null)
+        {
+            // Under the table it belongs to this scene again, and goes with it.
+            milkshake.Transform.SetParent(table, keepWorld: false);
+            milkshake.Transform.LocalPosition = OnTable;
+            milkshake.Transform.LocalScale = Vector2.One;
+            milkshake.Transform.LocalRotation = 0f;
+            milkshake.SetActive(true);
+            Settle(milkshake);
+            if (milkshake.GetComponent<Milkshake>() is { } drinking)
+            {
+                drinking.Enabled = true;
+            }
+        }
+
+        Schedule(nameof(ShowParticles), 0.5f);
+    }
+
+    /// <summary>Runs when the scene starts: an interstitial, if the ads facade is there and has one.</summary>
+    protected override void OnSceneStart() => FindObject("AdsManager")?.GetComponent<AdsManager>()?.ShowTidewell();
+
+    /// <summary>
+    /// The decorations have done their moving: here they stay put, and a press on one goes through
+    /// to the drink control (their tool bar stayed behind in the decoration scene).
+    /// </summary>
+    private static void Settle(SceneObject shake)
+    {
+        foreach (var decoration in shake.GetComponentsInChildren<DecorationSubItem>(includeInactive: true))
+        {
+            decoration.panningTools = null;
+            decoration.Enabled = false;
+        }
+
+        foreach (var graphic in shake.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = false;
+        }
+    }
+
+    private void ShowParticles()
+    {
+        finalParticles?.SetActive(true);
+        FindComponent<Sfx>()?.PlaySoundEffect(cheerSound);
+    }
+}

@@ -1,0 +1,265 @@
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Logging;
+using Glimmerjar.Engine.Testing;
+using Glimmerjar.Game.Ads.House;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Scenes.Final;
+using Glimmerjar.Game.Tests.Ads;
+using Glimmerjar.Game.Tests.Device;
+using Glimmerjar.Game.Tests.Fixtures;
+
+namespace Glimmerjar.Game.Tests.Scenes;
+
+public class FinalSceneTests
+{
+    private const string DrinkClip = "Sounds/Final/slurp";
+
+    private static HeadlessHost Start(Flavor flavor = Flavor.Vanilla, HeadlessHost? host = null)
+    {
+        host ??= GameHost.Create();
+        Constants.flavor = flavor;
+        return host.Load(SceneNames.Final).Frame();
+    }
+
+    private static FinalScene Script(HeadlessHost host) => host.Require<FinalScene>("SceneManager");
+
+    private static Milkshake Drinking(HeadlessHost host) => Script(host).milkshake!.GetComponent<Milkshake>()!;
+
+    private static float Level(HeadlessHost host) => Drinking(host).items[0].Transform.LocalPosition.Y;
+
+    private static HeadlessHost Hold(HeadlessHost host, float seconds)
+    {
+        host.Press(FinalSceneBuilder.DrinkControlName).Advance(seconds);
+        return host.ReleaseAt(host.Runtime.Pointer.Position).Frame();
+    }
+
+    /// <summary>The level after that many seconds of holding, give or take the frame of the press.</summary>
+    private static void AssertLevel(HeadlessHost host, float heldSeconds)
+    {
+        var expected = -Milkshake.SinkDistance * heldSeconds / Milkshake.DrinkSeconds;
+        Assert.InRange(Level(host), expected - (2 * Milkshake.SinkDistance / Milkshake.DrinkSeconds / 60f), expected + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(Flavor.Strawberry)]
+    [InlineData(Flavor.Chocolate)]
+    [InlineData(Flavor.Vanilla)]
+    [InlineData(Flavor.Rainbow)]
+    public void Started_without_a_decorated_milkshake_a_plain_one_stands_on_the_table_and_the_confetti_follows(Flavor flavor)
+    {
+        var host = Start(flavor);
+        var shake = Script(host).milkshake!;
+
+        Assert.Equal("Table", shake.Transform.Parent!.Owner.Name);
+        Assert.Equal(FinalScene.OnTable, shake.Transform.LocalPosition);
+        Assert.Equal(DecorationScene.ShakePicture(flavor), shake.Transform.Find("Drink Track/Drink Level/Contents/Shake")!.Owner.GetComponent<Engine.UI.Image>()!.Sprite!.Path);
+        Assert.False(Script(host).finalParticles!.ActiveSelf);
+        host.Advance(0.5f);
+        Assert.True(Script(host).finalParticles!.ActiveSelf);
+        Assert.True(host.Require(Milkshake.DrinkNowName).ActiveSelf);
+        Assert.Null(host.Find(Milkshake.DrinkAgainName));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Holding_in_several_goes_empties_the_glass_after_seven_seconds_of_holding_in_all()
+    {
+        var host = Start();
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+        Assert.Equal(FinalStep.Ready, Script(host).Step);
+        host.Advance(2f);
+        Assert.Equal(0f, Level(host), 3);
+
+        Hold(host, 2f);
+        AssertLevel(host, 2f);
+        Assert.False(host.Require(Milkshake.DrinkNowName).ActiveSelf);
+        host.Advance(3f);
+        AssertLevel(host, 2f);
+
+        Hold(host, 3f);
+        Assert.Equal(FinalStep.Ready, Script(host).Step);
+        Assert.Null(host.Find(Milkshake.DrinkAgainName));
+        Hold(host, 2.1f);
+
+        Assert.Equal(FinalStep.Empty, Script(host).Step);
+        Assert.Equal(-Milkshake.SinkDistance, Level(host), 3);
+        Assert.True(host.Require(Milkshake.DrinkAgainName).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_before_the_glass_is_set_up_only_hides_the_invitation_and_the_glass_waits_for_another()
+    {
+        var host = Start();
+        host.Advance(0.2f);
+        host.Press(FinalSceneBuilder.DrinkControlName).Advance(0.2f).ReleaseAt(host.Runtime.Pointer.Position);
+        Assert.False(host.Require(Milkshake.DrinkNowName).ActiveSelf);
+
+        host.Press(FinalSceneBuilder.DrinkControlName).Advance(Milkshake.SetupDelay + 1f);
+        Assert.Equal(0f, Level(host), 3);
+        host.ReleaseAt(host.Runtime.Pointer.Position).Frame();
+
+        Hold(host, 1f);
+        AssertLevel(host, 1f);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Drink_again_fills_the_glass_at_once_for_another_seven_seconds_and_the_invitation_stays_away()
+    {
+        var host = Start(Flavor.Rainbow);
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+        Hold(host, 7.1f);
+        Assert.Equal(FinalStep.Empty, Script(host).Step);
+
+        host.Click(Milkshake.DrinkAgainName);
+        Assert.Equal(0f, Level(host), 3);
+        Assert.False(host.Require<Milkshake>(DecorationScene.MilkshakeName).drinkAgain!.ActiveSelf);
+        Assert.Equal(FinalStep.Ready, Script(host).Step);
+        host.Frame();
+        Assert.Equal(0f, Level(host), 3);
+
+        Hold(host, 4f);
+        Assert.Equal(FinalStep.Ready, Script(host).Step);
+        Hold(host, 3.1f);
+        Assert.Equal(FinalStep.Empty, Script(host).Step);
+        Assert.Equal(-Milkshake.SinkDistance, Level(host), 3);
+        Assert.False(host.Require<Milkshake>(DecorationScene.MilkshakeName).drinkNow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_drinking_sound_plays_only_while_holding_and_is_silent_once_the_glass_is_empty()
+    {
+        var host = Start();
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+        var channel = Drinking(host).drinkAudio!.Channel!.Value;
+        Assert.Single(host.Audio.Started, e => e.Clip == DrinkClip && !e.Loop);
+        Assert.True(host.Audio.State(channel)!.Paused);
+
+        host.Press(FinalSceneBuilder.DrinkControlName).Advance(1f);
+        Assert.False(host.Audio.State(channel)!.Paused);
+        Assert.True(host.Audio.IsPlaying(channel));
+        host.ReleaseAt(host.Runtime.Pointer.Position).Frame();
+        Assert.True(host.Audio.State(channel)!.Paused);
+
+        Hold(host, 6.1f);
+        Assert.Equal(FinalStep.Empty, Script(host).Step);
+        Assert.False(host.Audio.IsPlaying(channel));
+        host.Press(FinalSceneBuilder.DrinkControlName).Advance(0.5f);
+        Assert.False(host.Audio.IsPlaying(channel));
+        Assert.Single(host.Audio.Started, e => e.Clip == DrinkClip);
+    }
+
+    [Fact]
+    public void Losing_focus_while_holding_stops_the_drinking_until_the_next_press()
+    {
+        var host = Start();
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+        host.Press(FinalSceneBuilder.DrinkControlName).Advance(1f);
+
+        host.Runtime.SetApplicationPaused(true);
+        var level = Level(host);
+        host.Advance(1f);
+        Assert.Equal(level, Level(host));
+        Assert.Equal(FinalStep.Ready, Script(host).Step);
+
+        host.Runtime.SetApplicationPaused(false);
+        host.ReleaseAt(host.Runtime.Pointer.Position);
+        Hold(host, 1f);
+        Assert.True(Level(host) < level - 70f);
+    }
+
+    [Fact]
+    public void With_sound_off_drinking_works_the_same_and_is_silent()
+    {
+        var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.Sfx, 1);
+        Start(host: host);
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+
+        Hold(host, 7.1f);
+
+        Assert.Equal(FinalStep.Empty, Script(host).Step);
+        Assert.Empty(host.Audio.Started);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("fill=always")]
+    [InlineData("fill=never")]
+    public void The_scene_asks_the_ads_facade_for_an_interstitial_when_it_starts(string ads)
+    {
+        var host = AdsHost.Start(AdsSettings.Parse(ads) with { Latency = 0.2f });
+        host.Settle();
+        var before = host.Facade().Requests.Count(r => r == "ShowTidewell");
+
+        Start(host: host);
+
+        Assert.Equal(before + 1, host.Facade().Requests.Count(r => r == "ShowTidewell"));
+        Assert.Equal(ads == "fill=always", host.Service().IsShowingFullScreen);
+    }
+
+    [Fact]
+    public void The_menu_keeps_out_of_the_photo_and_the_freeze_comes_while_the_preview_is_up()
+    {
+        var capture = new FakeCapture();
+        var host = GameHost.Create();
+        host.Platform.ScreenCapture = capture;
+        host.Platform.PicturesFolder = Path.Combine(Path.GetTempPath(), "glimmerjar-final-" + Guid.NewGuid().ToString("N"));
+        Start(host: host);
+        host.Advance(0.2f); // the glass is set up, holding every ordinary tween, while the preview is up
+        var menu = host.Require(FinalSceneBuilder.MenuName);
+        bool? menuInPhoto = null;
+        capture.OnCapture = () => menuInPhoto = menu.ActiveInHierarchy;
+
+        host.Click("Camera Menu").Frame();
+
+        Assert.False(menuInPhoto);
+        Assert.True(menu.ActiveInHierarchy);
+        Assert.Equal(1, capture.Calls);
+        host.Advance(1.05f);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+
+        host.Click("Close").Frame();
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        host.Advance(2f);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        if (Directory.Exists(host.Platform.PicturesFolder))
+        {
+            Directory.Delete(host.Platform.PicturesFolder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_carried_milkshake_belongs_to_the_final_scene_and_is_gone_after_going_home()
+    {
+        var host = AdsHost.Start();
+        Constants.flavor = Flavor.Vanilla;
+        host.Load(SceneNames.Decoration).Frame();
+        Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic);
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 40f, "the final scene").Frame();
+        if (host.Service().IsShowingFullScreen)
+        {
+            host.Click("AdClose").Frame();
+        }
+
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+
+        // A press on a decoration goes through to the drink control.
+        var topping = host.Require("2-Topping");
+        var place = topping.Transform.Position;
+        host.PressAt(host.ScreenOf(topping)).Advance(0.5f);
+        Assert.Equal(FinalStep.Drinking, Script(host).Step);
+        host.DragTo(host.ScreenOf(topping) + new System.Numerics.Vector2(40, 30), steps: 4);
+        host.ReleaseAt(host.Runtime.Pointer.Position).Frame();
+        Assert.True(System.Numerics.Vector2.Distance(place, topping.Transform.Position) < 1e-3, "the topping moved");
+
+        host.Click("Home Menu").Frame().Click("Home Yes");
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f, "the main menu");
+
+        Assert.Null(host.Runtime.FindIncludingInactive(DecorationScene.MilkshakeName));
+        Assert.DoesNotContain(host.Runtime.Persistent.Roots, r => r.Name == DecorationScene.MilkshakeName);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
