@@ -7,6 +7,7 @@ public sealed class AudioSource : Component
 {
     private int? channel;
     private float volume = 1f;
+    private float duck = 1f;
     private bool loop;
     private string? group;
 
@@ -35,6 +36,20 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>
+    /// A factor of its own on the volume, for the music's dip under speech: whoever sets
+    /// <see cref="Volume"/> or the group's volume (a setting, a fade) and whoever ducks never undo each other.
+    /// </summary>
+    public float DuckGain
+    {
+        get => duck;
+        set
+        {
+            duck = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
     public bool Loop
     {
         get => loop;
@@ -55,8 +70,8 @@ public sealed class AudioSource : Component
 
     private IAudioBackend Backend => Runtime.Audio.Backend;
 
-    /// <summary>What the channel plays at: the source's own volume times its group's.</summary>
-    private float Effective => volume * Runtime.Audio.GroupVolume(group);
+    /// <summary>What the channel plays at: the source's own volume times its group's, times the duck.</summary>
+    private float Effective => volume * Runtime.Audio.GroupVolume(group) * duck;
 
     public void Play()
     {

@@ -52,6 +52,9 @@ public sealed class PointerInput
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Presses routed so far; a change tells that someone pressed, however short the press was.</summary>
+    public long PressCount { get; private set; }
+
     /// <summary>Easy carrying: a tap on something draggable picks it up until the next press.</summary>
     public bool EasyCarry
     {
@@ -181,6 +184,7 @@ public sealed class PointerInput
             Up(pos);
         }
 
+        PressCount++;
         if (carrying)
         {
             // The press that puts the carried thing down: it jumps to the finger (a tap on a touch

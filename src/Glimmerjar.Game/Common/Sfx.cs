@@ -126,14 +126,22 @@ public sealed class Sfx : Component
         }
 
         var n = Runtime.Random.Range(1, 8);
+        PlayVoice(Runtime.Resources.LoadClip(VoiceOverFolder + n));
+    }
+
+    /// <summary>Speech (praise, a spoken cue) on a new channel of the voice group, with the music dipped under it.</summary>
+    public void PlayVoice(AudioClip? clip)
+    {
+        if (!SoundOn || clip == null)
+        {
+            return;
+        }
+
         var channel = SceneObject.AddComponent<AudioSource>();
         channel.Group = AudioMix.VoiceGroup;
-        var clip = Runtime.Resources.LoadClip(VoiceOverFolder + n);
-        if (clip != null)
-        {
-            channel.Clip = clip;
-            channel.Play();
-        }
+        channel.Clip = clip;
+        channel.Play();
+        MusicDucking.Under(Runtime, clip.Length);
     }
 
     /// <summary>Runs when the scene starts: the first audio source on this object becomes the main channel; every scene has one, so the grown-ups' choices are applied here.</summary>

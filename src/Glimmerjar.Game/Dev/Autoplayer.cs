@@ -12,9 +12,23 @@ namespace Glimmerjar.Game.Dev;
 /// </summary>
 public abstract class Autoplayer : Component, IFrameHook
 {
+    /// <summary>How long a measuring player waits for a cue before it gives up and acts anyway.</summary>
+    public const float CueWaitLimit = 30f;
+
     private PointerGesture? gesture;
     private float waitLeft;
     private object? settledOn;
+    private string? waitingStep;
+    private double waitingSince;
+
+    /// <summary>
+    /// Plays like a child who does not know what to do: at each step that waits for it, it acts only
+    /// once the scene shows a cue (or after <see cref="CueWaitLimit"/>), and notes how long that took.
+    /// </summary>
+    public bool waitForCue;
+
+    /// <summary>Each waiting step met, with the seconds from its start to the first visible cue (null: none came).</summary>
+    public List<(string Step, float? Seconds)> CueWaits { get; } = new();
 
     /// <summary>A gesture is under way: the pointer is the autoplayer's until it ends.</summary>
     public bool IsDriving => gesture != null;
@@ -43,7 +57,7 @@ public abstract class Autoplayer : Component, IFrameHook
             return;
         }
 
-        if (!Finished)
+        if (!Finished && !WaitingForCue())
         {
             Decide();
         }
@@ -62,6 +76,52 @@ public abstract class Autoplayer : Component, IFrameHook
 
     /// <summary>Looks at the scene and starts the next gesture or wait, or does nothing this frame.</summary>
     protected abstract void Decide();
+
+    /// <summary>The step the scene waits in for the player (with what it waits for), or null while there is nothing to do.</summary>
+    protected virtual string? WaitingStep() => null;
+
+    /// <summary>Something on the screen shows the player what to do: a help hand, or a scene's own picture.</summary>
+    protected virtual bool CueVisible()
+    {
+        foreach (var help in Runtime.FindComponents<Toolkit.Help>())
+        {
+            if (help.helpHand is { ActiveInHierarchy: true } hand && hand.GetComponent<Image>() is not { Color.A: 0 })
+            {
+                return true;
+            }
+        }
+
+        return Runtime.FindComponents<Toolkit.HesitationHand>().Any(h => h.IsShowing);
+    }
+
+    // Notes when each waiting step begins and when its first cue shows; a measuring player holds back until then.
+    private bool WaitingForCue()
+    {
+        var step = WaitingStep();
+        if (step != waitingStep)
+        {
+            waitingStep = step;
+            waitingSince = Time.Time;
+            if (step != null)
+            {
+                CueWaits.Add((step, null));
+            }
+        }
+
+        if (step == null || CueWaits[^1].Seconds != null)
+        {
+            return false;
+        }
+
+        var waited = (float)(Time.Time - waitingSince);
+        if (CueVisible())
+        {
+            CueWaits[^1] = (step, waited);
+            return false;
+        }
+
+        return waitForCue && waited < CueWaitLimit;
+    }
 
     protected void Play(PointerGesture next)
     {

@@ -43,6 +43,16 @@ public sealed class MilkshakeAutoplayer : SceneAutoplayer<MilkshakeMakingScene>
         }
     }
 
+    protected override string? WaitingStep() => Scene?.Step switch
+    {
+        MilkshakeMakingStep.WaitingForIngredient when Scene.recipe.ingredients is [{ } next, ..] => $"{MilkshakeMakingStep.WaitingForIngredient}: {next.SceneObject.Name}",
+        MilkshakeMakingStep.ChoosingMachine or MilkshakeMakingStep.WaitingForPowerOn or MilkshakeMakingStep.WaitingForPowerOff or MilkshakeMakingStep.Cranking => Scene.Step.ToString(),
+        _ => null,
+    };
+
+    /// <summary>The manual blender's picture of a turning hand counts as a cue too.</summary>
+    protected override bool CueVisible() => base.CueVisible() || Scene?.handleHelp?.ActiveInHierarchy == true;
+
     private void ChooseBlender(MilkshakeMakingScene s)
     {
         if (s.blocker?.ActiveSelf == true || Runtime.FindIncludingInactive(BlenderName)?.Transform.Find("Base") is not { } machineBase)

@@ -16,6 +16,8 @@ public sealed class PouringAutoplayer : SceneAutoplayer<PouringScene>
     public float dragSeconds = 0.8f;
     public float holdSeconds = 0.2f;
 
+    protected override string? WaitingStep() => Scene?.Step == PouringStep.WaitingForJug ? nameof(PouringStep.WaitingForJug) : null;
+
     protected override void Decide(PouringScene s)
     {
         if (s.Step != PouringStep.WaitingForJug || s.jug?.Owner.GetComponent<Item>() is not { canDrag: true } jug || s.glass == null)

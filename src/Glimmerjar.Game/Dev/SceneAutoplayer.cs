@@ -9,7 +9,8 @@ public abstract class SceneAutoplayer<TScene> : Autoplayer
 {
     private TScene? scene;
 
-    private TScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<TScene>();
+    /// <summary>The scene's script, once it is found.</summary>
+    protected TScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<TScene>();
 
     protected sealed override void Decide()
     {

@@ -6,6 +6,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Flow;
 
@@ -14,7 +15,7 @@ namespace Glimmerjar.Game.Flow;
 /// the ads facade, and asks for the first adverts a moment later. It offers play, more games,
 /// rate and the music and sound switches, and asks for a rating when the player comes back from play.
 /// </summary>
-public sealed class MainMenuScene : Component
+public sealed class MainMenuScene : Component, IHesitationHints
 {
     public const string MusicTemplate = "Prefabs/Music";
     public const string MusicTag = "Music";
@@ -31,6 +32,10 @@ public sealed class MainMenuScene : Component
     public Sfx? sfx;
     public AdsManager? adsManager;
     public AudioSource? gameMusic;
+    public SceneObject? playButton;
+
+    /// <summary>The menu always waits for play.</summary>
+    public HesitationHint? CurrentHint => playButton != null ? HesitationHint.Tap(playButton) : null;
 
     public void PlayClicked()
     {

@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
@@ -24,7 +25,7 @@ public static class MainMenuSceneBuilder
 
         var script = scene.Create("SceneManager").AddComponent<MainMenuScene>();
         script.sfx = sfx;
-        kit.Button("PlayButton", Pictures + "play", new Vector2(0, -95), script.PlayClicked);
+        script.playButton = kit.Button("PlayButton", Pictures + "play", new Vector2(0, -95), script.PlayClicked).SceneObject;
 
         const float rowY = -350;
         kit.Button("MoreGamesButton", Pictures + "more-games", new Vector2(-213, rowY), script.MoreGamesClicked);
@@ -49,6 +50,7 @@ public static class MainMenuSceneBuilder
         text.Color = Engine.Graphics.Color.FromHex("#4a2c2a").WithAlpha(0.6f);
 
         script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
+        HesitationHelp.AddTo(scene);
     }
 
     /// <summary>The template "Prefabs/Music": the background loop on an object tagged "Music"; it waits to be started.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Flow;
 
@@ -9,12 +10,15 @@ namespace Glimmerjar.Game.Flow;
 /// The flavour choice: four buttons that pop one after another every few seconds. A press stores
 /// the flavour and goes, through the loading scene with an advert, to the first step of its route.
 /// </summary>
-public sealed class SelectionScene : Component
+public sealed class SelectionScene : Component, IHesitationHints
 {
     /// <summary>The flavour buttons in the order they pop.</summary>
     public SceneObject[] buttons = Array.Empty<SceneObject>();
 
     public Sfx? sfx;
+
+    /// <summary>Any flavour will do: the hand taps the glasses in turn.</summary>
+    public HesitationHint? CurrentHint => buttons.Length > 0 ? HesitationHint.Choose(buttons) : null;
 
     public void BerryClicked() => Choose(Flavor.Strawberry, SceneNames.StrawberryCutting);
 

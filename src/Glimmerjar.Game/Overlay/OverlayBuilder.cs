@@ -40,9 +40,17 @@ public static class OverlayBuilder
 
     // Button names say what they are, so that none is mistaken for the persistent "Music" object.
 
-    /// <summary>Adds the overlay to the scene being built and hands back its settings button.</summary>
-    public static SettingsButton Add(Scene scene, IReadOnlyList<OverlayMenu>? menu = null) =>
-        Build(scene, menu ?? DefaultMenu).Transform.Find("Settings")!.Owner.RequireComponent<SettingsButton>();
+    /// <summary>
+    /// Adds the overlay to the scene being built and hands back its settings button. The scene's
+    /// hesitation help comes with it, over everything: the scene script need only implement
+    /// <see cref="IHesitationHints"/>.
+    /// </summary>
+    public static SettingsButton Add(Scene scene, IReadOnlyList<OverlayMenu>? menu = null)
+    {
+        var settings = Build(scene, menu ?? DefaultMenu).Transform.Find("Settings")!.Owner.RequireComponent<SettingsButton>();
+        HesitationHelp.AddTo(scene).overlay = settings;
+        return settings;
+    }
 
     /// <summary>The template: a fresh overlay with the default menu.</summary>
     public static SceneObject BuildTemplate(Scene scene) => Build(scene, DefaultMenu);

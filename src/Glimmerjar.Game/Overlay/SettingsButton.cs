@@ -75,6 +75,7 @@ public sealed class SettingsButton : Component
         }
 
         nextButton?.GetComponent<TweenTransforms>()?.Begin();
+        Celebration.Big(SceneObject);
         if (successParticles != null)
         {
             successParticles.SceneObject.SetActive(true);

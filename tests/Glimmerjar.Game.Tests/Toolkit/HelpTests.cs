@@ -58,7 +58,7 @@ public class HelpTests
     public void Point_and_drag_repeats_every_two_point_six_plus_twice_the_glide(float distance, float glide)
     {
         var (host, help, hand) = Start();
-        var start = new Vector3(-1, 1, 0);
+        var start = new Vector3(-1.5f, 2, 0);
         var calledAt = host.Time;
         help.ShowHelp(start, start + new Vector3(0.6f * distance, -0.8f * distance, 0), 0.5f);
         Assert.True(help.isShowingHelp);
@@ -79,19 +79,19 @@ public class HelpTests
     public void A_cycle_presses_glides_at_five_units_a_second_and_releases_to_eight_tenths()
     {
         var (host, help, _) = Start();
-        var start = new Vector3(0, 0, 0);
-        var end = new Vector3(3, 4, 0);
+        var start = new Vector3(-1.5f, -2, 0);
+        var end = new Vector3(1.5f, 2, 0);
         help.ShowHelp(start, end, 0f);
         host.Frame();
         var pointer = help.Transform;
-        Assert.Equal(Vector2.Zero, pointer.Position);
+        Assert.Equal(new Vector2(-1.5f, -2), pointer.Position);
 
         host.Advance(0.1f);
         Assert.True(pointer.LocalScale.X > 1f, "the press starts at 1.2");
         host.Advance(0.3f + 0.5f); // halfway through the 1 s glide
-        Assert.Equal(new Vector2(1.5f, 2f), pointer.Position, new Vector2Comparer(0.1f));
+        Assert.Equal(Vector2.Zero, pointer.Position, new Vector2Comparer(0.1f));
         host.Advance(0.5f + 0.35f);
-        Assert.Equal(new Vector2(3, 4), pointer.Position, new Vector2Comparer(1e-3f));
+        Assert.Equal(new Vector2(1.5f, 2), pointer.Position, new Vector2Comparer(1e-3f));
         Assert.Equal(0.8f, pointer.LocalScale.X, 1e-3f);
     }
 
@@ -144,18 +144,70 @@ public class HelpTests
     }
 
     [Fact]
-    public void Blink_flashes_twice_every_three_seconds_without_moving()
+    public void Blink_flashes_twice_every_three_seconds_without_moving_and_is_seen_more_than_half_the_time()
     {
         var (host, help, hand) = Start();
         help.Transform.Position = new Vector2(2, 2);
         help.ShowBlinkHelp(1f);
         var (shown, hidden) = Watch(host, hand, 7f);
 
-        double[] expectedShown = [1.1, 1.5, 4.1, 4.5];
-        double[] expectedHidden = [1.3, 1.7, 4.3, 4.7];
+        double[] expectedShown = [1.1, 2.2, 4.1, 5.2];
+        double[] expectedHidden = [1.9, 3.0, 4.9, 6.0];
         Assert.Equal(expectedShown, shown.Take(4).Select(t => Math.Round(t, 1)));
         Assert.Equal(expectedHidden, hidden.Take(4).Select(t => Math.Round(t, 1)));
         Assert.Equal(new Vector2(2, 2), help.Transform.Position);
+    }
+
+    public static TheoryData<Vector2, Vector2> OffEdgePaths => new()
+    {
+        { new Vector2(-1, -4.9f), new Vector2(0.5f, 1) },   // an ingredient low on the shelf
+        { new Vector2(3.2f, 0), new Vector2(-1, 4.99f) },   // from the right edge to the top
+        { new Vector2(0, 0), new Vector2(-3.3f, -4.95f) },  // into the bottom-left corner
+    };
+
+    [Theory]
+    [MemberData(nameof(OffEdgePaths))]
+    public void The_whole_hand_stays_on_the_screen_pointing_down_near_the_bottom(Vector2 from, Vector2 to)
+    {
+        var (host, help, hand) = Start();
+        var picture = hand.AddComponent<Glimmerjar.Engine.UI.UIRect>();
+        picture.Size = new Vector2(140, 170);
+        picture.Pivot = Glimmerjar.Game.Toolkit.Building.SceneKit.HandFingertip;
+        help.ShowHelp(new Vector3(from, 0), new Vector3(to, 0), 0f);
+        var half = Camera.CanvasSize / (2 * Camera.CanvasUnitsPerWorldUnit);
+        var pointsDown = HandSpots.PointsDown(from, Help.Reach) || HandSpots.PointsDown(to, Help.Reach);
+
+        for (var t = 0f; t < 2.5f; t += (float)Frame)
+        {
+            host.Frame();
+            if (!hand.ActiveSelf)
+            {
+                continue;
+            }
+
+            Assert.Equal(pointsDown, hand.Transform.LocalScale.Y < 0);
+            foreach (var corner in new[] { picture.LocalMin, picture.LocalMax })
+            {
+                var p = hand.Transform.TransformPoint(corner / Camera.CanvasUnitsPerWorldUnit); // the bare scene has no canvas to scale it
+                Assert.InRange(p.X, -half.X - 1e-3f, half.X + 1e-3f);
+                Assert.InRange(p.Y, -half.Y - 1e-3f, half.Y + 1e-3f);
+            }
+        }
+
+        // Moved in only as far as needed: it still lands near where it was sent.
+        Assert.True(Vector2.Distance(help.Transform.Position, to) < 1.6f);
+    }
+
+    [Fact]
+    public void A_blink_low_on_the_screen_points_down_from_above()
+    {
+        var (host, help, hand) = Start();
+        help.Transform.Position = new Vector2(0, -4.6f);
+        help.ShowBlinkHelp(0f);
+        host.Advance(0.2f);
+        Assert.True(hand.ActiveSelf);
+        Assert.True(hand.Transform.LocalScale.Y < 0);
+        Assert.Equal(new Vector2(0, -4.6f), help.Transform.Position);
     }
 
     [Fact]

@@ -126,6 +126,7 @@ public sealed partial class MilkshakeMakingScene
 
         isAddingIng = true;
         EnterStep(MilkshakeMakingStep.AddingIngredient);
+        Celebrate(selectedMachine?.Transform.Find(BlenderBuilder.JarTargetName)?.Owner);
         var item = selectedItem.SceneObject;
         if (lockNow)
         {

@@ -19,7 +19,7 @@ namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 /// ingredients into its jar in recipe order, close the lid, blend, and offer the next button.
 /// The ingredient actions themselves are in the other half of this class.
 /// </summary>
-public sealed partial class MilkshakeMakingScene : ItemSceneScript
+public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationHints
 {
     public const string NextScene = SceneNames.Pouring;
 
@@ -65,6 +65,9 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     public AudioClip? blenderSound;
     public bool isAddingIng;
 
+    /// <summary>The bases of the blenders on the shelf, either of which may be chosen.</summary>
+    public SceneObject[] machineChoices = [];
+
     private TweenRunner Tweens => Runtime.Tweens;
 
     private Button? PowerButtonControl => powerButton?.SceneObject.GetComponent<Button>();
@@ -80,6 +83,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
         }
 
         blocker?.SetActive(true);
+        Celebrate(machine.Transform.Find("Base")?.Owner);
         selectedMachine = machine;
         machine.Transform.SetParent(table?.Transform.Parent, keepWorld: true);
         Tweens.Scale(machine, Vector2.One, 0.5f);
@@ -122,6 +126,18 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     /// <summary>Where the scene is; set as each step begins.</summary>
     public MilkshakeMakingStep Step { get; private set; }
 
+    /// <summary>What a hesitating child is shown at each step that waits for it.</summary>
+    public HesitationHint? CurrentHint => Step switch
+    {
+        MilkshakeMakingStep.ChoosingMachine when blocker?.ActiveSelf != true && machineChoices.Length > 0 => HesitationHint.Choose(machineChoices),
+        MilkshakeMakingStep.WaitingForIngredient when !isAddingIng && recipe.ingredients is [{ canDrag: true } next, ..]
+            && selectedMachine?.Transform.Find(BlenderBuilder.JarTargetName) is { } jar => HesitationHint.Drag(next.SceneObject, jar.Owner, HintCues.DragToJar),
+        MilkshakeMakingStep.WaitingForPowerOn or MilkshakeMakingStep.WaitingForPowerOff when PowerButtonControl is { Enabled: true } && powerButton != null
+            => HesitationHint.Tap(powerButton.SceneObject, HintCues.PressSwitch),
+        MilkshakeMakingStep.Cranking when handle != null => new HesitationHint(HintAction.Turn, handle.Owner, HintCues.TurnCrank),
+        _ => null,
+    };
+
     /// <summary>Slides an item (or shelf) off to local x, with the slide-out sound near the end.</summary>
     public void MoveOutItem(SceneObject itemObj, float x, float t, Ease easeType, Action? onComplete) =>
         SlideOut(Tweens.Sequence(itemObj), itemObj, x, t, easeType).Then(() => onComplete?.Invoke());
@@ -144,6 +160,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     public void PowerButtonClicked()
     {
         EnterStep(MilkshakeMakingStep.Blending);
+        Celebrate(powerButton?.SceneObject);
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(blenderSound, 0, 1, 2, true);
         if (powerButton != null)
@@ -185,6 +202,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript
     public void TurnOffMachine()
     {
         EnterStep(MilkshakeMakingStep.Done);
+        Celebrate(powerButton?.SceneObject);
         sfx?.StopAllSoundEffect();
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(blenderSound, 1, 0, 2, false);

@@ -112,6 +112,7 @@ public static class MilkshakeMakingSceneBuilder
         script.settingsButton = settings;
         script.help = help;
         script.sfx = sfx;
+        script.machineChoices = [automatic.Transform.Find("Base")!.Owner, manual.Transform.Find("Base")!.Owner];
         PrimeHelp(help, items[0], shelfRect);
     }
 

@@ -17,7 +17,7 @@ namespace Glimmerjar.Game.Scenes.Pouring;
 /// The jug of blended shake is dragged onto the glass, tilts and pours; the glass fills with the
 /// chosen flavour and the next button leads on to decorating. One pour per scene.
 /// </summary>
-public sealed class PouringScene : ItemSceneScript
+public sealed class PouringScene : ItemSceneScript, IHesitationHints
 {
     public const string JugName = "Milkshake Jug";
     public const string ShakePictures = "GameImages/Decoration Scene/Shakes/";
@@ -25,7 +25,8 @@ public sealed class PouringScene : ItemSceneScript
 
     private static readonly Vector2 PourPosition = new(68, 308);
     private static readonly Vector3 FromJug = new(-0.4f, -0.3f, 0);
-    private static readonly Vector3 AboveGlass = new(-0.5f, 4.0f, 0);
+    // The hand lets go over the glass's upper half, where the jug is to be brought, not in the air above it.
+    private static readonly Vector3 AboveGlass = new(-0.2f, 0.9f, 0);
 
     public Transform? jug;
     public SceneObject? milkshakeInGlass;
@@ -39,6 +40,11 @@ public sealed class PouringScene : ItemSceneScript
 
     /// <summary>Where the scene is; set as each step begins.</summary>
     public PouringStep Step { get; private set; }
+
+    /// <summary>While the jug waits: drag it onto the glass.</summary>
+    public HesitationHint? CurrentHint => Step == PouringStep.WaitingForJug && jug?.Owner.GetComponent<Item>() is { canDrag: true } item && glass != null
+        ? HesitationHint.Drag(item.SceneObject, glass.Owner, HintCues.DragToGlass)
+        : null;
 
     private static string FlavorName => Constants.flavor.ToString();
 
@@ -83,6 +89,7 @@ public sealed class PouringScene : ItemSceneScript
 
         isAddingIng = true;
         EnterStep(PouringStep.Pouring);
+        Celebrate(glass?.Owner);
         var item = selectedItem;
         jug?.SetParent(table, keepWorld: true);
         if (item.SceneObject.GetComponent<UIRect>() is { } rect)

@@ -60,6 +60,15 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
         .Then(() => settingsButton?.ShowNextButton(nextScene, true, true))
         .Exempt();
 
+    /// <summary>A step has just succeeded: a small burst of sparkles at once over <paramref name="at"/>; the praise keeps its own time.</summary>
+    protected static void Celebrate(SceneObject? at)
+    {
+        if (at != null)
+        {
+            Celebration.Small(at);
+        }
+    }
+
     /// <summary>Notes a step the scene has begun, for whoever reads the log at debug level.</summary>
     protected void LogStep(Enum step) => Log.Debug($"{GetType().Name}: {step}");
 

@@ -8,12 +8,22 @@ namespace Glimmerjar.Game.Toolkit;
 /// <summary>
 /// The hand that shows a young player what to do next: point-and-drag, blink or back-and-forth,
 /// each repeated until <see cref="StopHelp"/>. The component's object is the pointer that moves and
-/// scales; its first child is the hand picture, which is only shown and hidden.
+/// scales; its first child is the hand picture, which is only shown and hidden (and turned to
+/// point down near the bottom of the screen). World points are moved where the whole hand is seen.
 /// </summary>
 public sealed class Help : Component
 {
     /// <summary>World units per second of the point-and-drag glide.</summary>
     public const float GlideSpeed = 5f;
+
+    /// <summary>The press starts the hand this much bigger; the spots are chosen so that even then it is seen whole.</summary>
+    public const float PressedScale = 1.2f;
+
+    /// <summary>The biggest the hand gets: the press's ease-in-back swells a little past <see cref="PressedScale"/> first.</summary>
+    public const float Reach = 1.25f;
+
+    /// <summary>How long each of the blink's two flashes lasts; with the gaps the cycle stays 3 s.</summary>
+    public const float BlinkOnSeconds = 0.8f;
 
     public bool isShowingHelp;
     public SceneObject? helpHand;
@@ -126,6 +136,10 @@ public sealed class Help : Component
         }
         else
         {
+            var down = HandSpots.PointsDown(start, Reach) || HandSpots.PointsDown(end, Reach);
+            TurnHand(down);
+            start = HandSpots.Inside(start, Reach, down);
+            end = HandSpots.Inside(end, Reach, down);
             Transform.Position = start;
         }
 
@@ -136,7 +150,7 @@ public sealed class Help : Component
         var tweens = Runtime.Tweens;
         var move = isLocal ? tweens.MoveLocal(SceneObject, end, glide) : tweens.Move(SceneObject, end, glide);
         var sequence = tweens.Sequence(SceneObject)
-            .Append(tweens.Scale(SceneObject, Vector2.One, 0.25f).From(new Vector2(1.2f)).Ease(Ease.InBack))
+            .Append(tweens.Scale(SceneObject, Vector2.One, 0.25f).From(new Vector2(PressedScale)).Ease(Ease.InBack))
             .AppendInterval(0.15f)
             .Append(move)
             .Append(tweens.Scale(SceneObject, new Vector2(0.8f), 0.3f).Ease(Ease.OutBounce))
@@ -151,7 +165,8 @@ public sealed class Help : Component
         animID = sequence.Id;
     }
 
-    // One blink cycle: two flashes, then again in 3 s.
+    // One blink cycle: two long flashes, the hand out for more than half of the 3 s, then again.
+    // A flash of a fifth of a second was too short for a small child to find the hand.
     private void ShowBlinkHelp()
     {
         if (!canShowHelp)
@@ -159,14 +174,17 @@ public sealed class Help : Component
             return;
         }
 
+        var down = HandSpots.PointsDown(Transform.Position);
+        TurnHand(down);
+        Transform.Position = HandSpots.Inside(Transform.Position, 1f, down);
         var sequence = Runtime.Tweens.Sequence(SceneObject)
             .AppendInterval(0.1f)
             .AppendCallback(() => ShowHand(true))
-            .AppendInterval(0.2f)
+            .AppendInterval(BlinkOnSeconds)
             .AppendCallback(() => ShowHand(false))
-            .AppendInterval(0.2f)
+            .AppendInterval(0.3f)
             .AppendCallback(() => ShowHand(true))
-            .AppendInterval(0.2f)
+            .AppendInterval(BlinkOnSeconds)
             .AppendCallback(() => ShowHand(false));
         animID = sequence.Id;
         Schedule(nameof(ShowBlinkHelp), 3f);
@@ -195,4 +213,12 @@ public sealed class Help : Component
     }
 
     private void ShowHand(bool shown) => helpHand?.SetActive(shown);
+
+    private void TurnHand(bool pointsDown)
+    {
+        if (helpHand != null)
+        {
+            helpHand.Transform.LocalScale = HandSpots.HandScale(1f, pointsDown);
+        }
+    }
 }
