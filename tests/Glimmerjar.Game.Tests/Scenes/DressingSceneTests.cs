@@ -40,6 +40,7 @@ public class DressingSceneTests
         var player = Assert.IsType<DressingAutoplayer>(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic));
         var toppings = script.items!.Owner.GetComponentsInChildren<ToppingPlace>();
         Assert.Equal(3, toppings.Count);
+        Assert.Equal((toppings[0].SceneObject, script.food), (script.CurrentHint?.From, script.CurrentHint?.Target));
 
         for (var placed = 1; placed <= toppings.Count; placed++)
         {
@@ -50,6 +51,7 @@ public class DressingSceneTests
 
         host.AdvanceUntil(() => player.Finished, 2f, "the driver to finish");
         Assert.Equal(DressingStep.Dressed, script.Step);
+        Assert.Null(script.CurrentHint); // the help shows the next button by itself
         Assert.All(toppings, t =>
         {
             Assert.Same(script.food!.Transform, t.Transform.Parent);

@@ -52,6 +52,7 @@ public class EatingSceneTests
         Assert.False(script.isSlurping);
         Assert.True(script.eatNow!.ActiveSelf);
         Assert.Equal(SelectionSceneEatingStep.Waiting, script.Step);
+        Assert.Null(script.CurrentHint);
         Assert.DoesNotContain(host.Audio.Started, e => e.Clip!.StartsWith("Sounds/Eating/", StringComparison.Ordinal));
     }
 
@@ -72,6 +73,7 @@ public class EatingSceneTests
         var (host, script) = Start();
         var player = Assert.IsType<EatingAutoplayer>(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic));
         Assert.True(script.eatNow!.ActiveSelf);
+        Assert.Same(script.cup, script.CurrentHint?.Target);
 
         // Tea: 52.5 lower each sip, four sips from the brim to −210, then no more.
         var teaLevels = new List<float> { TeaY(script) };
@@ -79,6 +81,7 @@ public class EatingSceneTests
         {
             host.AdvanceUntil(() => script.Step == SelectionSceneEatingStep.Sipping, 5f, "a sip");
             Assert.False(script.eatNow.ActiveSelf);
+            Assert.Null(script.CurrentHint); // nothing to do while the tea goes down
             host.AdvanceUntil(() => !script.isSlurping, 2f, "the sip to end");
             teaLevels.Add(TeaY(script));
         }
@@ -86,6 +89,7 @@ public class EatingSceneTests
         Assert.Equal(new[] { 0f, -52.5f, -105f, -157.5f, -210f }, teaLevels);
         Assert.False(script.smoke!.ActiveSelf);
         Assert.Equal(4, host.Audio.Started.Count(e => e.Clip == "Sounds/Eating/slurp"));
+        Assert.Same(script.bowl, script.CurrentHint?.Target);
 
         // Soup: 50 lower each spoonful, from −20 to exactly −170.
         var soupLevels = new List<float> { SoupY(script) };
@@ -97,6 +101,7 @@ public class EatingSceneTests
         }
 
         Assert.Equal(new[] { -20f, -70f, -120f, -170f }, soupLevels);
+        Assert.Same(script.plate!.Owner, script.CurrentHint?.Target);
 
         // Bites: each new mark goes first among the plate's children, beneath the earlier ones, where the finger was.
         var marks = new List<Glimmerjar.Engine.Core.Transform>();

@@ -12,7 +12,7 @@ namespace Glimmerjar.Game.Scenes.Dressing;
 /// A plain cupcake the child tops by dragging toppings onto it; the next button is there from the
 /// start. Pressing it hands the dish on, under "Done Items" with its new name, and marks it done.
 /// </summary>
-public sealed class DressingScene : ItemSceneScript
+public sealed class DressingScene : ItemSceneScript, IHesitationHints
 {
     public const string DoneItemsName = "Done Items";
     public const float PlaceSeconds = 0.35f;
@@ -28,6 +28,12 @@ public sealed class DressingScene : ItemSceneScript
     public AdsManager? adsManager;
 
     public DressingStep Step { get; private set; }
+
+    /// <summary>The hesitation hand drags the next topping onto the dish; once dressed, it shows the way on.</summary>
+    public HesitationHint? CurrentHint =>
+        Step == DressingStep.Dressing && food != null && Toppings.FirstOrDefault(t => !t.isPlaced)?.SceneObject.GetComponent<Item>() is { canDrag: true } next
+            ? HesitationHint.Drag(next.SceneObject, food, HintCues.Decorate)
+            : null;
 
     /// <summary>Toppings still on the tray.</summary>
     public int ToppingsLeft => Toppings.Count(t => !t.isPlaced);

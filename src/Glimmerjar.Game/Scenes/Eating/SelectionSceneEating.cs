@@ -11,7 +11,7 @@ namespace Glimmerjar.Game.Scenes.Eating;
 /// The serving table: a tap on the cup takes a sip of tea, on the bowl a spoonful of soup, on the
 /// biscuits a bite. Nothing is eaten before the dish is done (<see cref="Constants.allItemsDone"/>).
 /// </summary>
-public sealed class SelectionSceneEating : Component
+public sealed class SelectionSceneEating : Component, IHesitationHints
 {
     public const float SipDrop = 52.5f;
     public const float TeaEmptyY = -210f;
@@ -42,7 +42,26 @@ public sealed class SelectionSceneEating : Component
     public Sfx? sfx;
     public SceneObject? eatNow;
 
+    /// <summary>The glass and the bowl as a finger taps them (the surfaces inside sink out of reach).</summary>
+    public SceneObject? cup;
+    public SceneObject? bowl;
+
     public SelectionSceneEatingStep Step { get; private set; }
+
+    /// <summary>The hesitation hand taps what is left to eat: the tea, then the soup, then the biscuits.</summary>
+    public HesitationHint? CurrentHint
+    {
+        get
+        {
+            if (!Constants.allItemsDone || isSlurping || Step is SelectionSceneEatingStep.Sipping or SelectionSceneEatingStep.Spooning)
+            {
+                return null;
+            }
+
+            var target = !TeaFinished ? cup : !SoupFinished ? bowl : plate?.Owner;
+            return target == null ? null : HesitationHint.Tap(target);
+        }
+    }
 
     /// <summary>The tea has gone as low as it goes.</summary>
     public bool TeaFinished => teaInCup != null && teaInCup.Transform.LocalPosition.Y <= TeaEmptyY;

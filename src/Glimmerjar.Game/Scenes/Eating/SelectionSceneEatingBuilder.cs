@@ -94,6 +94,7 @@ public static class SelectionSceneEatingBuilder
         }
 
         script.smoke = steam;
+        script.cup = cup;
         return tea;
     }
 
@@ -112,6 +113,7 @@ public static class SelectionSceneEatingBuilder
         kit.Picture("Bowl Front", Pictures + "bowl-front", Vector2.Zero, bowl);
         bowl.AddComponent<PointerBindings>().OnDown.AddListener(script.EatSoup);
         script.spoon = spoon;
+        script.bowl = bowl;
         return soup;
     }
 
