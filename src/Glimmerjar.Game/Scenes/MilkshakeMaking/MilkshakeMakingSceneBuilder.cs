@@ -57,6 +57,12 @@ public static class MilkshakeMakingSceneBuilder
 
         var contents = new JarContentsBuilder(kit, variant).Build(kit.Canvas);
 
+        // The streams fall into the jar in front of its contents and behind its front glass.
+        for (var i = 0; i < items.Count; i++)
+        {
+            IngredientBuilder.PourInto(kit, items[i], variant.Recipe[i], contents.Root, contents.MilkBack.Transform);
+        }
+
         // Between the settings button and the next button, which the manual blender's bar meets at the end.
         var progressBar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(-12, 345));
         var track = kit.Group("Track", Vector2.Zero, new Vector2(280, 26), progressBar);
