@@ -87,6 +87,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         window.Attach();
+        WindowIcon.Apply(Window.Handle, session.Assets.Root, rasterizer, session.Log);
         keys.ToggleFullscreen += window.ToggleFullscreen;
         window.FullscreenChanged += on => session.Log.Info(on ? "Fullscreen on." : "Fullscreen off.");
         keys.Escape += () => DialogEscape.Handle(Runtime);

@@ -23,6 +23,9 @@ public static class IngredientBuilder
     private const float PlankTop = 17f;
     private const string Pictures = "GameImages/Milkshake Making/";
 
+    // The streams' soft rim: the outline colour, faint, so that milk and sugar show on the pale jar.
+    private static readonly Color Rim = Color.FromHex("#4a2c2a").WithAlpha(0.5f);
+
     public static string NameOf(Ingredient ingredient) => ingredient switch
     {
         Ingredient.Milk => "Milk Pack",
@@ -42,15 +45,13 @@ public static class IngredientBuilder
         switch (ingredient)
         {
             case Ingredient.Milk:
-                // Tilted 70° at (123, 290), the carton's opening is above the jar's left third: a steady stream, nudged inwards.
-                Stream(kit, obj, "milk-stream", new Vector2(-40, 88), 4.6f, Color.White, PourTilt.Milk, worldDirection: 290, speed: 0.7f, rate: 90, size: 24);
+                Stream(kit, obj, ingredient);
                 break;
             case Ingredient.Strawberries:
                 kit.Picture("Starwberries", Pictures + "bowl-strawberries", new Vector2(0, 40), obj);
                 break;
             case Ingredient.VanillaEssence:
-                // Tilted 70° at (123, 290), the neck is over the jar's left half: drops drip almost straight down.
-                Stream(kit, obj, "vanilla-drop", new Vector2(0, 82), 3.6f, Color.White, PourTilt.Vanilla, worldDirection: 285, speed: 0.5f, rate: 14, size: 16);
+                Stream(kit, obj, ingredient);
                 break;
             case Ingredient.FoodColor:
                 // A big, bright drop, so that a small child sees each of the three fall.
@@ -59,8 +60,7 @@ public static class IngredientBuilder
                 drop.Transform.LocalScale = Vector2.Zero;
                 break;
             case Ingredient.ChocolateSyrup:
-                // Tilted 50° at (71, 336), the nozzle hangs over the jar's left rim: the syrup arcs in towards the middle.
-                Stream(kit, obj, "syrup-drop", new Vector2(0, 96), 3.6f, Color.White, PourTilt.Syrup, worldDirection: 330, speed: 1.3f, rate: 70, size: 18);
+                Stream(kit, obj, ingredient);
                 var syrup = kit.Group("Syrup", new Vector2(0, -22.5f), new Vector2(76, 141), obj);
                 syrup.AddComponent<RectMask>();
                 kit.Picture("Syrup Level", Pictures + "syrup-level", new Vector2(0, -6.5f), syrup);
@@ -69,8 +69,7 @@ public static class IngredientBuilder
                 kit.Picture("Icecream", Pictures + "bowl-icecream", new Vector2(0, 45), obj);
                 break;
             case Ingredient.Sugar:
-                // Tilted 50° at (71, 336), the bowl's low lip is over the jar's left rim: the grains tumble in.
-                Stream(kit, obj, "sugar-grain", new Vector2(-60, 40), 3.6f, Color.White, PourTilt.Sugar, worldDirection: 320, speed: 1.0f, rate: 60, size: 11);
+                Stream(kit, obj, ingredient);
                 var sugar = kit.Group("Sugar", new Vector2(0, 49), new Vector2(140, 82), obj);
                 sugar.AddComponent<RectMask>();
                 kit.Picture("Sugar Level", Pictures + "sugar-level", new Vector2(0, -9), sugar);
@@ -98,13 +97,59 @@ public static class IngredientBuilder
     };
 
     /// <summary>
-    /// A stream from the spout. The emitter turns with the item, so its direction is set for the tilt
-    /// the scene gives the item while it pours: <paramref name="worldDirection"/> is where the drops go
-    /// on screen then (270 = straight down), so that they fall into the jar's mouth, not beside it.
+    /// Draws the item's stream, if it pours one, as a ribbon under <paramref name="layer"/> that lands
+    /// on <paramref name="surface"/> (the milk's, which rises as the jar fills).
     /// </summary>
-    private static void Stream(SceneKit kit, SceneObject item, string drop, Vector2 at, float seconds, Color tint, float tilt, float worldDirection, float speed, float rate, float size)
+    public static void PourInto(SceneKit kit, Item item, Ingredient ingredient, SceneObject layer, Transform surface)
     {
+        if (StreamOf(ingredient) is not { } s || item.Transform.Find("Stream")?.Owner.GetComponent<ParticleEmitter>() is not { } emitter)
+        {
+            return;
+        }
+
+        s.Stream.AddRibbon(emitter, layer, surface, kit.Sprite(Pictures + s.Drop));
+    }
+
+    /// <summary>
+    /// The stream from the spout. The emitter turns with the item, so its direction is set for the tilt
+    /// the scene gives the item while it pours: the world direction is where the stream goes on screen
+    /// then (270 = straight down), so that it falls into the jar's mouth, not beside it.
+    /// </summary>
+    private static (PourStream Stream, string Drop, Vector2 At)? StreamOf(Ingredient ingredient) => ingredient switch
+    {
+        // Tilted 70° at (82, 290), the carton's opening is above the jar's left third: a steady stream, nudged inwards.
+        Ingredient.Milk => (Aimed(4.6f, PourTilt.Milk, worldDirection: 290, speed: 0.7f, rate: 90, size: 24) with
+        {
+            RibbonWidth = 18, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f6ecd8"), RibbonEdgeColor = Rim,
+        }, "milk-stream", new Vector2(-40, 88)),
+
+        // Tilted 70° at (82, 290), the neck is over the jar's left half: a thin trickle almost straight down.
+        Ingredient.VanillaEssence => (Aimed(3.6f, PourTilt.Vanilla, worldDirection: 285, speed: 0.5f, rate: 14, size: 16) with
+        {
+            RibbonWidth = 6, RibbonHeadColor = Color.FromHex("#e9b25a"), RibbonTailColor = Color.FromHex("#d99a3e"), RibbonEdgeColor = Rim, SplashRate = 8,
+        }, "vanilla-drop", new Vector2(0, 82)),
+
+        // Tilted 50° at (30, 336), the nozzle hangs over the jar's left half: the syrup leaves it and falls in, clear of the bottle.
+        Ingredient.ChocolateSyrup => (Aimed(3.6f, PourTilt.Syrup, worldDirection: 250, speed: 0.4f, rate: 70, size: 18) with
+        {
+            RibbonWidth = 9, RibbonEdgeColor = Rim, RibbonHeadColor = Color.FromHex("#8a5534"), RibbonTailColor = Color.FromHex("#6a3e25"),
+        }, "syrup-drop", new Vector2(0, 96)),
+
+        // Tilted 50° at (30, 336), the bowl's low lip is over the jar's left rim: the grains tumble in.
+        Ingredient.Sugar => (Aimed(3.6f, PourTilt.Sugar, worldDirection: 320, speed: 1.0f, rate: 60, size: 11) with
+        {
+            RibbonWidth = 10, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f3ede2"), RibbonEdgeColor = Rim, SplashRate = 18,
+        }, "sugar-grain", new Vector2(-60, 40)),
+        _ => null,
+    };
+
+    private static PourStream Aimed(float seconds, float tilt, float worldDirection, float speed, float rate, float size) =>
+        new(seconds, rate, worldDirection - tilt, speed, size) { Tint = Color.White, EndAlpha = 0.85f };
+
+    private static void Stream(SceneKit kit, SceneObject item, Ingredient ingredient)
+    {
+        var (stream, drop, at) = StreamOf(ingredient)!.Value;
         var obj = kit.Group("Stream", at, Vector2.Zero, item);
-        new PourStream(seconds, rate, worldDirection - tilt, speed, size) { Tint = tint, EndAlpha = 0.85f }.AddTo(obj, kit.Sprite(Pictures + drop));
+        stream.AddTo(obj, kit.Sprite(Pictures + drop));
     }
 }

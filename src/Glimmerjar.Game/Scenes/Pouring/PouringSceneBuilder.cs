@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
@@ -33,6 +34,15 @@ public static class PouringSceneBuilder
     private static readonly Vector2 JugTopAnchor = new(0.5f, 1f);
     private static readonly Vector2 JugAt = new(150, -490);
 
+    /// <summary>The marker at the top of the shake in the glass, where the stream lands; it rises with the shake.</summary>
+    public const string FillSurfaceName = "Fill Surface";
+
+    // The liquid's top edge in the shake picture, from its middle (under the cream).
+    private static readonly Vector2 FillSurface = new(0, 76);
+
+    // The glass's inner bottom, from its middle: an empty glass's stream lands here.
+    private static readonly Vector2 GlassBottom = new(0, -134);
+
     // The spout, from the middle of the jug's inside.
     private static readonly Vector2 SpoutInside = new(-90, 135);
 
@@ -48,12 +58,23 @@ public static class PouringSceneBuilder
         // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
         var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
         var inside = kit.Group("Glass Inside", new Vector2(0, 1), new Vector2(190, 270), glass);
-        inside.AddComponent<RectMask>();
+        kit.PictureMask(inside, Pictures + "glass-mask"); // the glass narrows towards its foot
 
         // The decoration picture shows the whole drink; its glass lines up with ours 51 above the inside's middle.
         var holder = kit.Group("Shake Holder", new Vector2(0, 51), Vector2.Zero, inside);
         var shake = kit.Picture("Milkshake In Glass", PouringScene.ShakePictures + "vanilla", new Vector2(0, ShakeStartY), holder);
+        var surface = kit.Group(FillSurfaceName, FillSurface, Vector2.Zero, shake);
+        var bottom = kit.Group("Glass Bottom", GlassBottom, Vector2.Zero, glass);
+
+        // The stream falls in front of the shake and behind the glass's front.
+        var streams = kit.Group("Streams", Vector2.Zero, Vector2.Zero, glass);
         kit.Picture("Glass Front", Pictures + "glass-front", Vector2.Zero, glass);
+
+        // The crown's cream foot sits on the rim (local y 136), as on the flavour buttons.
+        var topping = kit.Group("Glass Topping", new Vector2(0, 224), Vector2.Zero, glass).AddComponent<GlassTopping>();
+        topping.shake = shake.Transform;
+        topping.crown = kit.Picture("Crown", Pictures + "glass-topping-" + Constants.flavor.ToString().ToLowerInvariant(), Vector2.Zero, topping.SceneObject);
+        topping.crown.SetActive(false);
 
         // The jug touches the glass anywhere above it, so a child need not aim.
         var target = kit.Group(GlassTargetName, new Vector2(0, 160), new Vector2(240, 620), glass);
@@ -65,7 +86,8 @@ public static class PouringSceneBuilder
         jugRect.AnchoredPosition = JugAt;
         foreach (var flavor in Enum.GetValues<Flavor>())
         {
-            Contents(kit, jug, flavor);
+            var (stream, emitter, drop) = Contents(kit, jug, flavor);
+            stream.AddRibbon(emitter, streams, surface.Transform, drop, bottom.Transform);
         }
 
         kit.Picture("Jug Front", Pictures + "jug-front", Vector2.Zero, jug);
@@ -91,16 +113,18 @@ public static class PouringSceneBuilder
     }
 
     /// <summary>
-    /// One flavour's contents: a mask over the jug's inside with the stream on it (so the stream is
-    /// not clipped), leaving from the spout at the inside's top-left corner; child 1 is the shake,
-    /// which sinks from local y 0 as it pours.
+    /// One flavour's contents: a mask over the jug's inside with the stream's emitter on it, timing
+    /// the pour from the spout at the inside's top-left corner; child 1 is the shake, which sinks
+    /// from local y 0 as it pours.
     /// </summary>
-    private static void Contents(SceneKit kit, SceneObject jug, Flavor flavor)
+    private static (PourStream Stream, ParticleEmitter Emitter, Sprite? Drop) Contents(SceneKit kit, SceneObject jug, Flavor flavor)
     {
         var name = flavor.ToString().ToLowerInvariant();
         var spout = kit.Group(flavor.ToString(), Vector2.Zero, new Vector2(170, 250), jug);
-        spout.AddComponent<RectMask>();
-        var stream = new PourStream(4.2f, 50, 150, 0.75f, 26)
+        kit.PictureMask(spout, Pictures + "jug-mask");
+        var (head, tail) = RibbonColors(flavor);
+        var drop = kit.Sprite(Pictures + "pour-stream-" + name);
+        var look = new PourStream(4.2f, 50, 150, 0.75f, 26)
         {
             LifetimeMin = 0.35f,
             LifetimeMax = 0.5f,
@@ -108,12 +132,28 @@ public static class PouringSceneBuilder
             Spread = 14,
             Gravity = 10,
             EndScale = 0.7f,
-        }.AddTo(spout, kit.Sprite(Pictures + "pour-stream-" + name));
+            RibbonWidth = 22,
+            RibbonHeadColor = head,
+            RibbonTailColor = tail,
+            RibbonEdgeColor = Color.FromHex("#4a2c2a").WithAlpha(0.3f),
+            SplashRate = 16,
+        };
+        var stream = look.AddTo(spout, drop);
         stream.EmitOffset = SpoutInside;
 
         kit.Group("Spout", SpoutInside, Vector2.Zero, spout);
         var content = kit.Picture("Contents", Pictures + "jug-content-" + name, Vector2.Zero, spout);
         kit.Picture("Surface", Pictures + "jug-surface-" + name, new Vector2(0, 120), content);
         spout.SetActive(false);
+        return (look, stream, drop);
     }
+
+    // The shake's own colours, lighter where it leaves the jug.
+    private static (Color Head, Color Tail) RibbonColors(Flavor flavor) => flavor switch
+    {
+        Flavor.Strawberry => (Color.FromHex("#ffa9c2"), Color.FromHex("#ff86a8")),
+        Flavor.Chocolate => (Color.FromHex("#b07a52"), Color.FromHex("#915b38")),
+        Flavor.Rainbow => (Color.FromHex("#ffa3b8"), Color.FromHex("#c9a8ff")),
+        _ => (Color.FromHex("#fff0c2"), Color.FromHex("#f7d98a")),
+    };
 }
