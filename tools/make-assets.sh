@@ -6,6 +6,7 @@ here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 python3 "$here/synth.py"
 python3 "$here/sounds_decoration.py"
 python3 "$here/sounds_strawberry.py"
+python3 "$here/sounds_eating.py"
 bash "$here/make-voice-overs.sh"
 python3 "$here/sounds_chocolate.py"
 # Last: every clip, whoever made it, to the same perceived loudness.

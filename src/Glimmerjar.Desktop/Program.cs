@@ -52,6 +52,11 @@ public static class Program
             Constants.flavor = Enum.Parse<Flavor>(flavor);
         }
 
+        if (options.Scene != null)
+        {
+            DirectStart.Prepare(options.Scene);
+        }
+
         var assets = AssetFolder.FindDefaultRoot();
         if (assets == null)
         {
@@ -65,6 +70,7 @@ public static class Program
             return NoDisplay;
         }
 
+        WindowClass.Set();
         using var session = new GameSession(options, catalog, assets);
         using var game = new GlimmerjarGame(session, scene);
         game.Run();

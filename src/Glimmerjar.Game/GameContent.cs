@@ -26,6 +26,8 @@ public static class GameContent
         catalog.Add(SceneNames.Decoration, Scenes.Decoration.DecorationSceneBuilder.Build);
         catalog.Add(SceneNames.Final, Scenes.Final.FinalSceneBuilder.Build);
         catalog.Add(SceneNames.ChocolateSyrup, Scenes.ChocolateSyrup.ChocolateSyrupMakingSceneBuilder.Build);
+        catalog.Add(SceneNames.Dressing, Scenes.Dressing.DressingSceneBuilder.Build);
+        catalog.Add(SceneNames.DressingTarget, Scenes.Eating.SelectionSceneEatingBuilder.Build);
         return catalog;
     }
 
@@ -42,6 +44,7 @@ public static class GameContent
         templates.Add(Scenes.Decoration.DecorationTemplates.Thumbnail, Scenes.Decoration.DecorationTemplates.BuildThumbnail);
         templates.Add(Scenes.Decoration.DecorationTemplates.Decoration, Scenes.Decoration.DecorationTemplates.BuildDecoration);
         templates.Add(Scenes.Decoration.MilkshakeBuilder.TemplatePath, Scenes.Decoration.MilkshakeBuilder.BuildTemplate);
+        templates.Add(Scenes.Eating.SelectionSceneEatingBuilder.BiteTemplate, Scenes.Eating.SelectionSceneEatingBuilder.BuildBiteMark);
         return templates;
     }
 }

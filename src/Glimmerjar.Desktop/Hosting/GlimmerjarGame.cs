@@ -96,6 +96,8 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         window.Attach();
+        SdlMouseButtons.Install();
+        WindowIcon.Apply(Window.Handle, session.Assets.Root, rasterizer, session.Log);
         keys.ToggleFullscreen += window.ToggleFullscreen;
         window.FullscreenChanged += on => session.Log.Info(on ? "Fullscreen on." : "Fullscreen off.");
         keys.Escape += () => DialogEscape.Handle(Runtime);
@@ -141,6 +143,10 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         {
             // The demo's gesture owns the pointer while it lasts: a nudge of the mouse would drop the item.
             pointer.Apply(Runtime.Pointer, Mouse.GetState(), window.Viewport);
+        }
+        else
+        {
+            SdlMouseButtons.Discard();
         }
 
         keys.Apply(Keyboard.GetState());

@@ -30,6 +30,7 @@ public sealed class WindowController
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         windowedSize = size ?? Letterbox.DefaultWindow(display.Width, display.Height);
         graphics.HardwareModeSwitch = false; // borderless: no video mode change
+        graphics.PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8; // masks draw into the stencil
         graphics.SynchronizeWithVerticalRetrace = vsync;
         graphics.IsFullScreen = fullscreen;
         (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = fullscreen ? (display.Width, display.Height) : windowedSize;

@@ -21,10 +21,23 @@ public sealed class PointerBridge
     public static ScreenVector ToScreen(int windowX, int windowY, Rectangle viewport) =>
         new(windowX - viewport.X, viewport.Height - (windowY - viewport.Y));
 
+    /// <summary>
+    /// Once a frame: first every button event of the frame in order (so a click shorter than a frame
+    /// still counts), then the mouse's state for where it is now.
+    /// </summary>
     public void Apply(PointerInput pointer, MouseState mouse, Rectangle viewport)
     {
-        var position = ToScreen(mouse.X, mouse.Y, viewport);
-        var down = mouse.LeftButton == ButtonState.Pressed;
+        while (SdlMouseButtons.TryTake(out var e))
+        {
+            Step(pointer, e.X, e.Y, e.Down, viewport);
+        }
+
+        Step(pointer, mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, viewport);
+    }
+
+    private void Step(PointerInput pointer, int windowX, int windowY, bool down, Rectangle viewport)
+    {
+        var position = ToScreen(windowX, windowY, viewport);
         if (down && !wasDown)
         {
             if (position != last)

@@ -42,7 +42,7 @@ public sealed class FrameRenderer : IDisposable
             texts,
             new ParticleDrawer(Sprites, shapes),
             ribbons);
-        toasts = new ToastDrawer(texts, shapes);
+        toasts = new ToastDrawer(texts, shapes, Sprites);
     }
 
     public SpriteTextureCache Sprites { get; }
@@ -57,7 +57,7 @@ public sealed class FrameRenderer : IDisposable
         runtimeTextures.Sweep();
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         DrawBatch.ResetClip(device);
-        device.Clear(BarColor);
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, BarColor, 1f, 0);
         batch.Begin(viewport);
         batch.SpriteBatch.Draw(shapes.Pixel, new Rectangle(0, 0, viewport.Width, viewport.Height), CanvasColor);
         scene.Draw(runtime, batch, view);

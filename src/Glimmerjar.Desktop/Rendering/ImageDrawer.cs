@@ -84,6 +84,17 @@ public sealed class ImageDrawer
         QuadDrawing.Draw(batch, texture, texture.Bounds, topLeft, u, v, color);
     }
 
+    /// <summary>
+    /// The shape a mask clips to: its picture where there is one and it has been drawn already,
+    /// else its rectangle. Either way turned and scaled with the object.
+    /// </summary>
+    public MaskShape MaskShapeOf(UIRect rect, Image? picture, in ViewTransform view)
+    {
+        var texture = picture?.ShownSprite is { } sprite ? sprites.Get(sprite) ?? shapes.Pixel : shapes.Pixel;
+        Corners(rect, view, out var topLeft, out var u, out var v);
+        return new MaskShape(texture, texture.Bounds, topLeft, u, v);
+    }
+
     /// <summary>The rectangle's upper-left corner in pixels and its top and left edges.</summary>
     public static void Corners(UIRect rect, in ViewTransform view, out Vector2 topLeft, out Vector2 u, out Vector2 v)
     {

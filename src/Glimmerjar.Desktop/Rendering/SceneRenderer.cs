@@ -1,15 +1,13 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
-using Microsoft.Xna.Framework;
-using WorldVector = System.Numerics.Vector2;
 
 namespace Glimmerjar.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene graph in draw order: the active scene's roots, then the persistent ones,
 /// each object before its children, children by sibling index; inactive subtrees are skipped.
-/// Alpha groups multiply down the tree and rectangular masks clip their descendants.
+/// Alpha groups multiply down the tree and masks clip their descendants to their picture.
 /// The walk is the same order as <see cref="GameRuntime.VisitDrawOrder"/>, done here by hand
 /// because masks and alpha groups need to be undone after the children, and because it allocates nothing.
 /// </summary>
@@ -65,9 +63,17 @@ public sealed class SceneRenderer
 
         var components = obj.Components;
         RectMask? mask = null;
+        Image? maskPicture = null;
+        var hideMaskPicture = false;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            if (c is RectMask { ShowPicture: false, IsDestroyed: false })
+            {
+                // A cut-out stays unseen even while its mask is switched off.
+                hideMaskPicture = true;
+            }
+
             if (!c.Enabled || c.IsDestroyed)
             {
                 continue;
@@ -81,6 +87,15 @@ public sealed class SceneRenderer
             {
                 mask = m;
             }
+            else if (c is Image picture && maskPicture == null)
+            {
+                maskPicture = picture;
+            }
+        }
+
+        if (mask == null && !hideMaskPicture)
+        {
+            maskPicture = null;
         }
 
         if (alpha <= 0f)
@@ -98,6 +113,8 @@ public sealed class SceneRenderer
 
             switch (c)
             {
+                case Image image when image == maskPicture && hideMaskPicture:
+                    break;
                 case Image image:
                     images.Draw(batch.SpriteBatch, view, image, alpha);
                     DrawnCount++;
@@ -137,10 +154,11 @@ public sealed class SceneRenderer
             return;
         }
 
-        var previousClip = batch.Clip;
+        MaskShape shape = default;
         if (mask != null)
         {
-            batch.SetClip(Intersect(previousClip, ClipOf(mask)));
+            shape = images.MaskShapeOf(mask.Rect, maskPicture, view);
+            batch.PushMask(shape);
         }
 
         for (var i = 0; i < children.Count; i++)
@@ -150,33 +168,7 @@ public sealed class SceneRenderer
 
         if (mask != null)
         {
-            batch.SetClip(previousClip);
+            batch.PopMask(shape);
         }
-    }
-
-    /// <summary>The mask's screen-aligned bounds in viewport pixels.</summary>
-    private Rectangle ClipOf(RectMask mask)
-    {
-        Span<WorldVector> corners = stackalloc WorldVector[4];
-        mask.Rect.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < 4; i++)
-        {
-            var p = view.ToPixel(corners[i]);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-
-        var x = (int)MathF.Floor(min.X);
-        var y = (int)MathF.Floor(min.Y);
-        return new Rectangle(x, y, (int)MathF.Ceiling(max.X) - x, (int)MathF.Ceiling(max.Y) - y);
-    }
-
-    private Rectangle Intersect(Rectangle? outer, Rectangle inner)
-    {
-        var bounds = outer ?? new Rectangle(0, 0, view.Viewport.Width, view.Viewport.Height);
-        var r = Rectangle.Intersect(bounds, inner);
-        return r.Width <= 0 || r.Height <= 0 ? new Rectangle(0, 0, 0, 0) : r;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Scheduling;
 using Glimmerjar.Engine.Timing;
@@ -11,8 +12,16 @@ namespace Glimmerjar.Engine.Core;
 /// once before its first frame, <see cref="IFrameHook.OnFrame"/> each frame if implemented,
 /// and <see cref="OnDestroyed"/> at the end of the frame it was destroyed in.
 /// </summary>
+[DynamicallyAccessedMembers(KeptOperations)]
 public abstract class Component
 {
+    /// <summary>
+    /// Deferred calls, routines and named messages find a component's operations by name, so a
+    /// trimmed build keeps every method of every component type.
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes KeptOperations =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     public SceneObject SceneObject { get; private set; } = null!;

@@ -339,10 +339,10 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Shows a toast over the game.</summary>
-    public void ShowToast(string text)
+    /// <summary>Shows a toast over the game, with a small picture beside the words if given.</summary>
+    public void ShowToast(string text, Graphics.Sprite? picture = null)
     {
-        Toasts.Show(text, Clock.UnscaledTime);
+        Toasts.Show(text, Clock.UnscaledTime, picture);
         Platform.ShowToast(text);
     }
 

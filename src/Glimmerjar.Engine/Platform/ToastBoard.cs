@@ -10,6 +10,9 @@ public sealed class ToastBoard
 
     public string? Text { get; private set; }
 
+    /// <summary>A small picture shown beside the words (what they are about), or null.</summary>
+    public Graphics.Sprite? Picture { get; private set; }
+
     /// <summary>Opacity at the given unscaled time; toasts keep fading while the game is frozen.</summary>
     public float AlphaAt(double unscaledTime)
     {
@@ -27,9 +30,10 @@ public sealed class ToastBoard
         return age > ShowSeconds - FadeSeconds ? (float)((ShowSeconds - age) / FadeSeconds) : 1f;
     }
 
-    public void Show(string text, double unscaledTime)
+    public void Show(string text, double unscaledTime, Graphics.Sprite? picture = null)
     {
         Text = text;
+        Picture = picture;
         shownAt = unscaledTime;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Glimmerjar.Engine.Scheduling;
@@ -26,6 +27,9 @@ internal static class Reflect
         return null;
     }
 
+    // Every type asked about is a component, and components keep their methods in a trimmed build (see Component).
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components keep their methods.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components keep their methods.")]
     private static MethodInfo[] CollectOperations(Type type, string name)
     {
         var list = new List<MethodInfo>();

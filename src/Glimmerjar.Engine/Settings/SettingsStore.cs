@@ -216,10 +216,20 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, int>(values, StringComparer.Ordinal), new JsonSerializerOptions { WriteIndented = true });
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                // Written by hand rather than by the reflecting serializer, so that a trimmed build saves too.
+                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    json.WriteStartObject();
+                    foreach (var (key, value) in new SortedDictionary<string, int>(values, StringComparer.Ordinal))
+                    {
+                        json.WriteNumber(key, value);
+                    }
+
+                    json.WriteEndObject();
+                }
+
                 stream.Flush(flushToDisk: true);
             }
 

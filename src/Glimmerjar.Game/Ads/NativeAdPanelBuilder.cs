@@ -11,7 +11,8 @@ public static class NativeAdPanelBuilder
 {
     private static readonly Color Paper = new(1f, 0.96f, 0.88f, 0.96f);
     private static readonly Color Ink = new(0.28f, 0.18f, 0.32f);
-    private static readonly Color Accent = new(0.85f, 0.25f, 0.45f);
+    // A flat web blue: the advert's button must not pass for one of the game's own.
+    private static readonly Color Accent = new(0.21f, 0.41f, 0.79f);
 
     /// <summary>Adds the panel to <paramref name="area"/> (a UI rectangle of about 560 × 380) and returns its component.</summary>
     public static PelagoNativeAd Build(SceneObject area)

@@ -19,4 +19,5 @@ public static class SceneNames
 
     /// <summary>Where the dressing scene sends the player; it leads to the flavour selection.</summary>
     public const string DressingTarget = "SelectionScene";
+    public const string Dressing = "Dressing Scene";
 }

@@ -96,6 +96,8 @@ public sealed class Autoplay
         (typeof(Scenes.Decoration.DecorationScene), (o, _) => o.AddComponent<DecorationAutoplayer>()),
         (typeof(Scenes.Final.FinalScene), (o, _) => o.AddComponent<FinalAutoplayer>()),
         (typeof(Scenes.ChocolateSyrup.ChocolateSyrupMakingScene), (o, _) => o.AddComponent<ChocolateSyrupAutoplayer>()),
+        (typeof(Scenes.Dressing.DressingScene), (o, _) => o.AddComponent<DressingAutoplayer>()),
+        (typeof(Scenes.Eating.SelectionSceneEating), (o, _) => o.AddComponent<EatingAutoplayer>()),
         (typeof(Flow.MainMenuScene), (o, _) => o.AddComponent<MainMenuAutoplayer>()),
         (typeof(Flow.SelectionScene), (o, _) => o.AddComponent<SelectionAutoplayer>()),
     ];

@@ -51,8 +51,10 @@ public static class OverlayPlaygroundBuilder
             AddLabelled(kit, buttons[i].Label, new Vector2(0, 230 - (i * 72)), buttons[i].Action);
         }
 
-        MoreGamesBuilder.Add(kit, kit.Canvas, new Vector2(-235, -385));
         script.settings = OverlayBuilder.Add(scene);
+
+        // On a canvas made after the overlay's, so the open panel covers the settings button.
+        MoreGamesBuilder.Add(kit, Canvas.Create(scene, "More Games Canvas"), new Vector2(-235, -385));
     }
 
     private static void AddLabelled(SceneKit kit, string label, Vector2 position, Action onClick)

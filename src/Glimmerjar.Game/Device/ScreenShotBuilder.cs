@@ -14,6 +14,7 @@ public static class ScreenShotBuilder
 
     /// <summary>The frame's see-through opening lies 30 units above the frame's centre.</summary>
     private static readonly Vector2 OpeningCentre = new(0, 30);
+    private static readonly Vector2 OpeningSize = new(460, 560);
 
     public static ScreenShotScript Add(SceneKit kit, SceneObject parent)
     {
@@ -25,14 +26,15 @@ public static class ScreenShotBuilder
         var dim = kit.Cover("Dim", "GameImages/Dialogs/dim", stuff, blocksPresses: true);
         dim.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.6f);
 
-        // The photo sits behind the frame's opening on white paper, keeping the screen's 2 : 3 shape.
+        // The photo fills the frame's opening, keeping the screen's 2 : 3 shape: its top and bottom
+        // edges (sky and cupboards) are cut off by the opening, the middle with the shake stays.
         var frame = kit.Scene.Create("Photo Frame", stuff);
         frame.AddComponent<UIRect>().Size = new Vector2(520, 700);
-        kit.Image("Paper", "GameImages/Common/white", OpeningCentre, frame, new Vector2(460, 560));
-        var photo = kit.Scene.Create("Photo", frame);
+        var opening = kit.Image("Paper", "GameImages/Common/white", OpeningCentre, frame, OpeningSize);
+        opening.AddComponent<RectMask>();
+        var photo = kit.Scene.Create("Photo", opening);
         var photoRect = photo.AddComponent<UIRect>();
-        photoRect.Size = new Vector2(374, 561);
-        photoRect.AnchoredPosition = OpeningCentre;
+        photoRect.Size = new Vector2(OpeningSize.X, OpeningSize.X * 1.5f);
         var snapShot = photo.AddComponent<RawImage>();
         kit.Image("Frame", Pictures + "photo-frame", Vector2.Zero, frame);
 

@@ -14,7 +14,7 @@ public sealed class ShowToast : Component, IFrameHook
     public const string ObjectName = "Toast";
     public const string CopiedPrefix = "Copied to clipboard: ";
 
-    private readonly Queue<string> waiting = new();
+    private readonly Queue<(string Text, string? Picture)> waiting = new();
 
     /// <summary>Text of the toast shown last.</summary>
     public string? toastString;
@@ -25,18 +25,21 @@ public sealed class ShowToast : Component, IFrameHook
     private bool BoardBusy => Runtime.Toasts.AlphaAt(Time.UnscaledTime) > 0f;
 
     /// <summary>Shows the toast of the scene's "Toast" object; a scene without one shows nothing.</summary>
-    public static void ShowIn(GameRuntime runtime, string text) =>
-        runtime.Find(ObjectName)?.GetComponent<ShowToast>()?.showToastOnUiThread(text);
+    public static void ShowIn(GameRuntime runtime, string text, string? picturePath = null) =>
+        runtime.Find(ObjectName)?.GetComponent<ShowToast>()?.showToastOnUiThread(text, picturePath);
 
-    public void showToastOnUiThread(string toastString)
+    public void showToastOnUiThread(string toastString) => showToastOnUiThread(toastString, null);
+
+    /// <summary>A toast with a small picture (a resource path) beside its words, so it reads without reading.</summary>
+    public void showToastOnUiThread(string toastString, string? picturePath)
     {
         if (waiting.Count > 0 || BoardBusy)
         {
-            waiting.Enqueue(toastString);
+            waiting.Enqueue((toastString, picturePath));
             return;
         }
 
-        Show(toastString);
+        Show(toastString, picturePath);
     }
 
     /// <summary>Copies the text's content to the clipboard and says so.</summary>
@@ -64,13 +67,14 @@ public sealed class ShowToast : Component, IFrameHook
     {
         if (waiting.Count > 0 && !BoardBusy)
         {
-            Show(waiting.Dequeue());
+            var (text, picture) = waiting.Dequeue();
+            Show(text, picture);
         }
     }
 
-    private void Show(string text)
+    private void Show(string text, string? picturePath)
     {
         toastString = text;
-        Runtime.ShowToast(text);
+        Runtime.ShowToast(text, picturePath != null ? Runtime.Resources.LoadSprite(picturePath) : null);
     }
 }

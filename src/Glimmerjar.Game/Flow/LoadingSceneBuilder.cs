@@ -26,7 +26,9 @@ public static class LoadingSceneBuilder
         adRect.Size = new Vector2(560, 380);
         adRect.AnchoredPosition = new Vector2(0, 120);
 
-        kit.Image("Milkshake", Pictures + "milkshake", new Vector2(0, -150), size: new Vector2(165, 225));
+        // The shake the child chose keeps them company.
+        var flavor = Constants.flavor.ToString().ToLowerInvariant();
+        kit.Image("Milkshake", Pictures + "milkshake-" + flavor, new Vector2(0, -150), size: new Vector2(165, 225));
 
         var frame = kit.Image("BarFrame", Pictures + "bar-frame", new Vector2(0, -360));
         var track = scene.Create("BarTrack", frame);

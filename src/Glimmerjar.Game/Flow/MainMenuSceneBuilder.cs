@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
@@ -15,13 +16,15 @@ public static class MainMenuSceneBuilder
     public const string GrownUpsButton = "GrownUpsButton";
 
     private const string Pictures = "GameImages/Main Menu/";
+    private const string GameName = "Glimmerjar";
 
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
         var sfx = kit.Sfx();
         kit.Cover("Background", Pictures + "background");
-        kit.Image("Title", Pictures + "title", new Vector2(0, 215));
+        var title = kit.Image("Title", Pictures + "title", new Vector2(0, 215));
+        TitleWords(kit, title);
 
         var script = scene.Create("SceneManager").AddComponent<MainMenuScene>();
         script.sfx = sfx;
@@ -51,6 +54,19 @@ public static class MainMenuSceneBuilder
 
         script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
         HesitationHelp.AddTo(scene);
+    }
+
+    // The name on the ribbon in the game's font: white letters over a dark warm shadow, like the outlines around them.
+    private static void TitleWords(SceneKit kit, SceneObject title)
+    {
+        var onRibbon = new Vector2(0, -88);
+        foreach (var (name, offset, colour) in new[] { ("Title Shadow", new Vector2(0, -4), Color.FromHex("#4a2c2a")), ("Title Words", Vector2.Zero, Color.White) })
+        {
+            var words = kit.Group(name, onRibbon + offset, new Vector2(340, 70), title).AddComponent<Text>();
+            words.Content = GameName;
+            words.FontSize = 54;
+            words.Color = colour;
+        }
     }
 
     /// <summary>The template "Prefabs/Music": the background loop on an object tagged "Music"; it waits to be started.</summary>

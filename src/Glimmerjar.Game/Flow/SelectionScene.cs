@@ -17,6 +17,8 @@ public sealed class SelectionScene : Component, IHesitationHints
 
     public Sfx? sfx;
 
+    private bool chosen;
+
     /// <summary>Any flavour will do: the hand taps the glasses in turn.</summary>
     public HesitationHint? CurrentHint => buttons.Length > 0 ? HesitationHint.Choose(buttons) : null;
 
@@ -55,8 +57,15 @@ public sealed class SelectionScene : Component, IHesitationHints
         Schedule(nameof(AnimateButtons), buttons.Length - 1);
     }
 
+    // The first glass a child taps is the choice: quick taps on others while the scene goes do not change it.
     private void Choose(Flavor flavor, string firstScene)
     {
+        if (chosen)
+        {
+            return;
+        }
+
+        chosen = true;
         Constants.flavor = flavor;
         OnNextClick(firstScene);
     }

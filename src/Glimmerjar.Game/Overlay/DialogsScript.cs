@@ -18,6 +18,9 @@ public sealed class DialogsScript : Component
 {
     public const string NoInternetToast = "Error! Internet not Connected";
 
+    /// <summary>Beside the words: a cloud with a cross, for a child who cannot read them.</summary>
+    public const string NoInternetPicture = "GameImages/Overlay/no-internet";
+
     public SceneObject? mainMenuDialog;
     public SceneObject? restartDialog;
     public SceneObject? rateDialog;
@@ -131,7 +134,7 @@ public sealed class DialogsScript : Component
         var online = check.GetAwaiter().GetResult();
         if (!online)
         {
-            ShowToast.ShowIn(Runtime, NoInternetToast);
+            ShowToast.ShowIn(Runtime, NoInternetToast, NoInternetPicture);
         }
 
         if (online || (adsManager?.IsStrataAdAvailabe() ?? false))

@@ -11,12 +11,18 @@ namespace Glimmerjar.Game.Overlay;
 /// <summary>
 /// Scene data of the more-games feature: a button whose picture cycles through the games' icons,
 /// and a hidden panel with a row of games (two to a page, arrows to page), a heading and a close
-/// button. The panel slides up from below each time it is shown.
+/// button. The panel slides up from below each time it is shown. Give it a canvas made after the
+/// scene's overlay, so that the open panel is drawn over the settings button and takes its presses.
 /// </summary>
 public static class MoreGamesBuilder
 {
     private const string Pictures = "GameImages/More Games/";
-    private const float EntryStep = 240f;
+    private const float EntryStep = 250f;
+
+    // Two big tiles fill the window's width; the arrows wait under them, clear of both.
+    private static readonly Vector2 TileSize = new(236, 236);
+    private static readonly Vector2 WindowAt = new(0, 30);
+    private const float ArrowsY = -215f;
 
     /// <summary>The maker's other games: icon number and store identifier.</summary>
     private static readonly (int Icon, string Id)[] Games =
@@ -58,8 +64,8 @@ public static class MoreGamesBuilder
 
         var window = kit.Scene.Create("More Games Window", panel);
         var windowRect = window.AddComponent<UIRect>();
-        windowRect.Size = new Vector2(480, 420);
-        windowRect.AnchoredPosition = new Vector2(0, -20);
+        windowRect.Size = new Vector2(EntryStep * 2, 420);
+        windowRect.AnchoredPosition = WindowAt;
         window.AddComponent<RectMask>();
 
         var content = kit.Scene.Create("More Games Content", window);
@@ -74,7 +80,7 @@ public static class MoreGamesBuilder
             var (icon, id) = Games[i];
             // Entries are placed from the content's centre, as pictures are.
             var x = (EntryStep * (i + 0.5f)) - (contentRect.Size.X / 2);
-            var entry = kit.Image("Game " + icon, Pictures + "game-" + icon, new Vector2(x, 0), content);
+            var entry = kit.Image("Game " + icon, Pictures + "game-" + icon, new Vector2(x, 0), content, TileSize);
             var link = $"{kit.Scene.Runtime.Config().StoreAddress}/store/apps/details?id={id}";
             entry.AddComponent<ScrollButton>().OnClick.AddListener(() => script.GameClicked(link));
         }
@@ -83,8 +89,8 @@ public static class MoreGamesBuilder
         pager.content = contentRect;
         pager.pageWidth = EntryStep;
         pager.lastPage = Games.Length - 2;
-        kit.Button("More Games Left", Pictures + "arrow-left", new Vector2(-232, -20), pager.Previous, panel);
-        kit.Button("More Games Right", Pictures + "arrow-right", new Vector2(232, -20), pager.Next, panel);
+        kit.Button("More Games Left", Pictures + "arrow-left", new Vector2(-EntryStep / 2, ArrowsY), pager.Previous, panel);
+        kit.Button("More Games Right", Pictures + "arrow-right", new Vector2(EntryStep / 2, ArrowsY), pager.Next, panel);
         kit.Button("More Games Close", Pictures + "close", new Vector2(236, 306), script.CloseClicked, panel);
 
         // Closed until the button is pressed, waiting below the screen.

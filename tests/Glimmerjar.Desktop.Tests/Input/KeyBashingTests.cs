@@ -29,7 +29,8 @@ public sealed class KeyBashingTests
         host.ClickAt(host.ScreenOf(host.Require(BlenderBuilder.AutomaticName).Transform.Find("Base")!.Owner));
         host.Advance(4f);
         var milk = host.Require<Item>("Milk Pack");
-        host.Press("Milk Pack").DragTo(host.ScreenOf(new Vector2(-1.5f, -1f)), steps: 4);
+        // Held low on the left, clear of the jar in the middle of the table.
+        host.Press("Milk Pack").DragTo(host.ScreenOf(new Vector2(-2.5f, -1.5f)), steps: 4);
         Assert.True(milk.isHoldingItem);
 
         var (fullscreen, escapes) = Bash(host, seed: 3, frames: 3600);

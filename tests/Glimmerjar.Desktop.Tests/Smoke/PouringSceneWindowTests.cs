@@ -3,7 +3,7 @@ using Glimmerjar.Desktop.Tests.Support;
 
 namespace Glimmerjar.Desktop.Tests.Smoke;
 
-/// <summary>The real executable started straight at the pouring scene draws the chosen flavour in the jug.</summary>
+/// <summary>The real executable started straight at the pouring scene draws the chosen flavour in the jug, and keeps it in its vessels.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class PouringSceneWindowTests
 {
@@ -18,6 +18,11 @@ public sealed class PouringSceneWindowTests
     };
 
     private static bool IsChocolate((byte R, byte G, byte B) c) => c.R is > 70 and < 190 && c.G < c.R - 25 && c.B < c.G && c.B < 110;
+
+    // Chocolate shake seen through the jug's tinted glass is lighter than the shake alone.
+    private static bool IsShakeBrown((byte R, byte G, byte B) c) => c.R < 215 && c.R > c.G + 20 && c.G > c.B;
+
+    private static bool IsWallTile((byte R, byte G, byte B) c) => c.R > 235 && c.G is > 200 and < 235 && c.B is > 215 and < 245;
 
     private static bool IsStrawberry((byte R, byte G, byte B) c) => c.R > 200 && c.G < 175 && c.B > 110 && c.G < c.B + 40;
 
@@ -39,6 +44,37 @@ public sealed class PouringSceneWindowTests
             var strawberry = shot.Share(JugContents, Box, IsStrawberry);
             var (mine, other) = expected == "chocolate" ? (chocolate, strawberry) : (strawberry, chocolate);
             Assert.True(mine > 0.2 && other < 0.05, $"{flavor}: chocolate {chocolate:P0}, strawberry {strawberry:P0} of the jug");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void While_pouring_the_shake_stays_inside_the_tilted_jug_and_the_narrowing_glass()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var folder = Directory.CreateTempSubdirectory("glimmerjar-vessels-").FullName;
+        try
+        {
+            // Frame 380 of the demo: the jug leans over the glass and the glass is nearly full.
+            var shotPath = Path.Combine(folder, "pour.png");
+            var result = DesktopProcess.Run(
+                ["--scene", "Pouring Scene", "--flavor", "Chocolate", "--demo", "--frames", "380", "--fixed-step", "--mute", "--size", "640x960", "--screenshot", shotPath, "--data-dir", Path.Combine(folder, "data")]);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
+            var shot = new Screenshot(shotPath);
+
+            var inJug = shot.Share(new Vector2(130, 150), new Vector2(30, 30), IsShakeBrown);
+            Assert.True(inJug > 0.5, $"the jug holds chocolate: {inJug:P0}");
+
+            // Just outside the jug's lower end, beside its purple base: the wall, not the shake.
+            var besideJug = shot.Share(new Vector2(208, 85), new Vector2(8, 24), IsShakeBrown);
+            Assert.True(besideJug < 0.05, $"chocolate beside the tilted jug: {besideJug:P0}");
+
+            // Just outside the glass's left wall near its foot, where it has narrowed: the tiles show.
+            var besideGlass = shot.Share(new Vector2(-209, -120), new Vector2(4, 16), IsWallTile);
+            Assert.True(besideGlass > 0.9, $"wall tiles beside the glass's foot: {besideGlass:P0}");
         }
         finally
         {

@@ -9,12 +9,14 @@ public sealed class WindowInputTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("glimmerjar-window-").FullName;
 
-    [SkippableFact]
-    public void A_real_mouse_click_presses_the_button_under_it()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_real_mouse_click_presses_the_button_under_it(bool quickTap)
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
-        var shot = Path.Combine(folder, "clicked.png");
+        var shot = Path.Combine(folder, quickTap ? "tapped.png" : "clicked.png");
         using var game = DesktopProcess.Start(
             ["--scene", "SmokeTest", "--frames", "420", "--size", "480x720", "--mute", "--screenshot", shot, "--data-dir", folder]);
         var window = Xdotool.FindWindow("Glimmerjar", 30);
@@ -22,7 +24,17 @@ public sealed class WindowInputTests : IDisposable
 
         // The mint block's centre, (160, 300) canvas units, in the 480 × 720 window's pixels.
         var mint = SmokeTestScene.Blocks.Single(b => b.Name == SmokeTestScene.ClickableBlock).Centre;
-        Xdotool.Click(window, (int)((mint.X + 320) * 0.75f), (int)((480 - mint.Y) * 0.75f));
+        // A quick tap starts and ends inside one frame: only the button's events, not its state, see it.
+        var (x, y) = ((int)((mint.X + 320) * 0.75f), (int)((480 - mint.Y) * 0.75f));
+        if (quickTap)
+        {
+            Xdotool.Tap(window, x, y);
+        }
+        else
+        {
+            Xdotool.Click(window, x, y);
+        }
+
         var result = DesktopProcess.Finish(game);
 
         Assert.True(result.ExitCode == 0, result.StandardError);

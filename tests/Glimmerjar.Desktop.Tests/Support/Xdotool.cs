@@ -93,6 +93,13 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>A press and release with no time between them, as a touchpad's tap-to-click sends.</summary>
+    public static void Tap(string window, int x, int y)
+    {
+        var (code, output) = Run(["mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2", "click", "1"], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>Holds a key ~0.1 s, so a game polling once a frame sees it down.</summary>
     public static void Key(string window, string key)
     {

@@ -143,12 +143,14 @@ public class PelagoScriptTests
         host.Facade().ShowPelagoInterstitial();
         host.Click("Vanilla");
         Assert.Equal(0, flavourPresses);
+        Assert.True(host.Require<Engine.UI.UIRect>("AdClose").Size.X >= 96, "a close button a small finger can hit");
         host.Click("AdClose").Frame();
         Assert.Equal(1, host.LogCount("HandleInterstitialClosed event received"));
 
         host.Pelago().ShowVideoAd(host.Recorder().SceneObject);
         host.Click("Vanilla");
         Assert.Equal(0, flavourPresses);
+        Assert.True(host.Require<Engine.UI.UIRect>("AdClose").Size.X >= 96, "a close button a small finger can hit");
         host.Click("AdClose").Frame();
 
         host.Click("Vanilla");

@@ -18,6 +18,23 @@ public class LoadingSceneTests
     }
 
     [Theory]
+    [InlineData(Flavor.Strawberry)]
+    [InlineData(Flavor.Chocolate)]
+    [InlineData(Flavor.Vanilla)]
+    [InlineData(Flavor.Rainbow)]
+    public void The_shake_keeping_the_child_company_is_the_chosen_flavour(Flavor flavor)
+    {
+        var host = GameHost.Create();
+        Constants.flavor = flavor;
+        Constants.sceneToLoad = SceneNames.Pouring;
+        host.Load(SceneNames.Loading).Frame();
+
+        var picture = host.Require<Engine.UI.Image>("Milkshake").Sprite;
+        Assert.NotNull(picture);
+        Assert.EndsWith(flavor.ToString().ToLowerInvariant(), picture.Path);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_pass_lasts_4_075_s_and_asks_for_an_interstitial_only_when_requested(bool showAd)

@@ -25,6 +25,24 @@ public class SelectionSceneTests
     }
 
     [Fact]
+    public void The_first_glass_tapped_is_the_choice_even_when_others_follow_before_the_scene_goes()
+    {
+        var host = GameHost.Start(SceneNames.Selection).Frame();
+        var pointer = host.Runtime.Pointer;
+        foreach (var glass in new[] { "Strawberry", "Chocolate", "Vanilla" })
+        {
+            pointer.Press(host.ScreenOf(glass));
+            pointer.Release(host.ScreenOf(glass));
+        }
+
+        host.Frame();
+
+        Assert.Equal(Flavor.Strawberry, Constants.flavor);
+        Assert.Equal(SceneNames.StrawberryCutting, Constants.sceneToLoad);
+        Assert.Equal([SceneNames.Selection, SceneNames.Loading], host.LoadedScenes);
+    }
+
+    [Fact]
     public void Entering_marks_that_the_player_went_into_play()
     {
         var host = GameHost.Create();

@@ -149,6 +149,7 @@ public class DialogsScriptTests
         host.FramesUntil(() => host.Platform.Toasts.Count > 0);
 
         Assert.Equal([DialogsScript.NoInternetToast], host.Platform.Toasts);
+        Assert.Equal(DialogsScript.NoInternetPicture, host.Runtime.Toasts.Picture?.Path); // the cloud with a cross beside the words
         Assert.Empty(host.Visible());
         Assert.False(host.Audio.GloballyPaused);
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2.5);

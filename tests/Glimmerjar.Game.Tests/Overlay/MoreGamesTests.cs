@@ -112,7 +112,8 @@ public class MoreGamesTests
         host.Click("More Games Left").Advance(0.4f);
         Assert.Equal(start, content.AnchoredPosition.X, 0.01f);
         host.Click("More Games Right").Advance(0.4f).Click("More Games Right").Advance(0.4f).Click("More Games Right").Advance(0.4f);
-        Assert.Equal(start - 480f, content.AnchoredPosition.X, 0.01f);
+        var page = host.Require<ScrollContent>("More Games Panel").pageWidth;
+        Assert.Equal(start - (2 * page), content.AnchoredPosition.X, 0.01f); // four games, two to a page: two pages on, no more
     }
 
     private static HeadlessHost Start(Action<MoreGamesScript>? configure = null)

@@ -217,7 +217,7 @@ public class FinalSceneTests
     }
 
     [Fact]
-    public void The_menu_keeps_out_of_the_photo_and_the_freeze_comes_while_the_preview_is_up()
+    public void The_menu_and_the_invitation_keep_out_of_the_photo_and_the_freeze_comes_while_the_preview_is_up()
     {
         var capture = new FakeCapture();
         var host = GameHost.Create();
@@ -226,13 +226,17 @@ public class FinalSceneTests
         Start(host: host);
         host.Advance(0.2f); // the glass is set up, holding every ordinary tween, while the preview is up
         var menu = host.Require(FinalSceneBuilder.MenuName);
+        var invitation = host.Require(Milkshake.DrinkNowName);
         bool? menuInPhoto = null;
-        capture.OnCapture = () => menuInPhoto = menu.ActiveInHierarchy;
+        bool? invitationInPhoto = null;
+        capture.OnCapture = () => (menuInPhoto, invitationInPhoto) = (menu.ActiveInHierarchy, invitation.ActiveInHierarchy);
 
         host.Click("Camera Menu").Frame();
 
         Assert.False(menuInPhoto);
+        Assert.False(invitationInPhoto);
         Assert.True(menu.ActiveInHierarchy);
+        Assert.True(invitation.ActiveInHierarchy);
         Assert.Equal(1, capture.Calls);
         host.Advance(1.05f);
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);

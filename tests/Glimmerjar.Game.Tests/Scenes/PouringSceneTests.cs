@@ -38,6 +38,7 @@ public class PouringSceneTests
 
         var shake = host.Require<Image>("Milkshake In Glass").Sprite!;
         Assert.Equal(PouringScene.ShakePictures + flavor.ToString().ToLowerInvariant(), shake.Path);
+        Assert.EndsWith("glass-topping-" + flavor.ToString().ToLowerInvariant(), host.Require<GlassTopping>("Glass Topping").crown!.GetComponent<Image>()!.Sprite!.Path);
     }
 
     [Theory]
@@ -50,6 +51,7 @@ public class PouringSceneTests
         var home = jug.Transform.Position;
         var shake = host.Require("Milkshake In Glass").Transform;
         var contents = jug.Transform.Find(flavor.ToString())!.GetChild(1);
+        var crown = host.Require<GlassTopping>("Glass Topping");
         Assert.Equal(0f, contents.LocalPosition.Y); // full: the sink to -126 drains half the jug
         Assert.Equal(PouringStep.WaitingForJug, script.Step);
         var player = host.Drive<PouringAutoplayer>();
@@ -60,6 +62,7 @@ public class PouringSceneTests
         host.Advance(0.8f);
         Assert.Equal(70f, jug.Transform.LocalRotation, 1);
         Assert.True(jug.Transform.Find(flavor.ToString())!.Owner.GetComponent<ParticleEmitter>()!.IsPlaying);
+        Assert.False(crown.crown!.ActiveSelf); // the cream crowns the glass only once it is full
 
         host.Advance(0.9f + 3.6f);
         Assert.Equal(0f, shake.LocalPosition.Y, 1);
@@ -68,6 +71,8 @@ public class PouringSceneTests
         Assert.Contains(host.Audio.Started, e => e.Clip!.StartsWith(Sfx.VoiceOverFolder, StringComparison.Ordinal));
 
         host.AdvanceUntil(() => script.Step == PouringStep.Done, 2f, "the jug to tilt back");
+        Assert.True(crown.crown!.ActiveSelf);
+        Assert.Equal(Vector2.One, crown.crown.Transform.LocalScale);
         Assert.True(Vector2.Distance(home, jug.Transform.Position) < 1e-3);
         Assert.Equal(0f, jug.Transform.LocalRotation, 1);
 

@@ -9,6 +9,9 @@ namespace Glimmerjar.Game.Ads.House;
 /// <summary>Small builders for the pieces the house adverts are drawn with.</summary>
 internal static class AdUi
 {
+    /// <summary>Across the close button, in canvas units.</summary>
+    public const float CloseSize = 100f;
+
     public static UIRect Rect(SceneObject obj, Vector2 size, Vector2 position)
     {
         var rect = obj.GetComponent<UIRect>() ?? obj.AddComponent<UIRect>();
@@ -55,7 +58,8 @@ internal static class AdUi
 
     public static Button CloseButton(HouseAds ads, SceneObject parent, Vector2 position, Action onClose)
     {
-        var image = Picture(ads, "AdClose", parent, HouseCatalog.ClosePicture, new Vector2(70, 70), position);
+        // As big and as plain to see as the advert's own button, so a small child finds the way out.
+        var image = Picture(ads, "AdClose", parent, HouseCatalog.ClosePicture, new Vector2(CloseSize, CloseSize), position);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClose);

@@ -18,7 +18,7 @@ namespace Glimmerjar.Game.Scenes.ChocolateSyrup;
 /// the spoon stirs it for show, and once it is done the stove goes off and the next button leads to
 /// the chocolate shake.
 /// </summary>
-public sealed class ChocolateSyrupMakingScene : ItemSceneScript
+public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHints
 {
     public const string NextScene = SceneNames.ChocolateShake;
     public const string WaterJugName = "Water Jug";
@@ -85,6 +85,26 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript
 
     /// <summary>How long the syrup cooks: two seconds per frame.</summary>
     public float CookingSeconds => syrupSprites.Count / SyrupFramesPerSecond;
+
+    /// <summary>
+    /// What the step asks of a child who waits: the switch, each ingredient once it may be dragged,
+    /// and the spoon until the child has stirred once (the syrup cooks without it, so the invitation
+    /// ends there, as the scene's own hand's does).
+    /// </summary>
+    public HesitationHint? CurrentHint => Step switch
+    {
+        ChocolateSyrupMakingSceneStep.StoveOff or ChocolateSyrupMakingSceneStep.DoneCooking when PowerButtonControl is { Enabled: true } && powerButton != null
+            => HesitationHint.Tap(powerButton.SceneObject, HintCues.PressSwitch),
+        ChocolateSyrupMakingSceneStep.WaterReady when waterJug is { canDrag: true } && pot != null
+            => HesitationHint.Drag(waterJug.SceneObject, pot, HintCues.DragToPot),
+        ChocolateSyrupMakingSceneStep.MilkReady when milkPack is { canDrag: true } && bowl != null
+            => HesitationHint.Drag(milkPack.SceneObject, bowl, HintCues.DragToBowl),
+        ChocolateSyrupMakingSceneStep.ChocolateReady when chocolateBowl is { canDrag: true } && bowl != null
+            => HesitationHint.Drag(chocolateBowl.SceneObject, bowl, HintCues.DragToBowl),
+        ChocolateSyrupMakingSceneStep.Cooking when showHelp && spoon is { canDrag: true }
+            => new HesitationHint(HintAction.Stir, spoon.SceneObject, HintCues.Stir),
+        _ => null,
+    };
 
     private TweenRunner Tweens => Runtime.Tweens;
 

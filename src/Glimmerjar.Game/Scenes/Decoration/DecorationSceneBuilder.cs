@@ -76,6 +76,7 @@ public static class DecorationSceneBuilder
             item.itemSound = kit.Clip(category.Replaceable ? "Sounds/Decoration/sparkle" : "Sounds/Decoration/pop");
             item.particles = sparkles;
             item.panningTools = tools;
+            script.categories.Add(item);
         }
 
         shake.ToppingTemplate.GetComponent<DecorationSubItem>()!.panningTools = tools;
@@ -86,6 +87,7 @@ public static class DecorationSceneBuilder
         script.shakeImage = shake.Shake;
         script.milkshake = shake.Root;
         script.settingsButton = settings;
+        script.thumbnails = grid.GetComponent<ThumbnailGrid>();
     }
 
     private static SceneObject RespectiveItem(MilkshakeParts shake, DecorationCategory category) => category.Folder switch

@@ -22,18 +22,22 @@ public sealed class FinalMenu : Component
 
     public void CameraClicked()
     {
+        // The photo is of the child's drink: the menu and the invitation to drink stay out of it.
         menu?.SetActive(false);
+        var invitation = FindObject(Milkshake.DrinkNowName) is { ActiveSelf: true } shown ? shown : null;
+        invitation?.SetActive(false);
         settingsButton?.CamerClicked();
 
         // Started after the capture, so it resumes after it at the end of this frame.
-        StartRoutine(ShowMenuAfterCapture());
+        StartRoutine(ShowMenuAfterCapture(invitation));
     }
 
     public void RateClicked() => settingsButton?.RateClicked();
 
-    private IEnumerator ShowMenuAfterCapture()
+    private IEnumerator ShowMenuAfterCapture(SceneObject? invitation)
     {
         yield return WaitEndOfFrame.Instance;
         menu?.SetActive(true);
+        invitation?.SetActive(true);
     }
 }

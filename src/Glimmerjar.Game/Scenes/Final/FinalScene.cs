@@ -5,6 +5,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.Final;
 
@@ -13,7 +14,7 @@ namespace Glimmerjar.Game.Scenes.Final;
 /// child drinks it. Started without one (straight from the command line), a plain shake of the
 /// chosen flavour takes its place. Confetti half a second in, and an interstitial when it starts.
 /// </summary>
-public sealed class FinalScene : Component
+public sealed class FinalScene : Component, IHesitationHints
 {
     public static readonly Vector2 OnTable = new(0, 117);
 
@@ -21,11 +22,22 @@ public sealed class FinalScene : Component
     public Transform? table;
     public SceneObject? milkshake;
 
+    /// <summary>The press-and-hold area over the glass.</summary>
+    public SceneObject? drinkControl;
+
     /// <summary>A cheer with the confetti.</summary>
     public AudioClip? cheerSound;
 
     /// <summary>Where the drinking is.</summary>
     public FinalStep Step => milkshake?.GetComponent<Milkshake>()?.Step ?? FinalStep.Waiting;
+
+    /// <summary>Hold the glass while there is a drink in it; tap "Drink Again" once it is empty.</summary>
+    public HesitationHint? CurrentHint => Step switch
+    {
+        FinalStep.Ready when drinkControl != null => new HesitationHint(HintAction.Hold, drinkControl, HintCues.Drink),
+        FinalStep.Empty when milkshake?.GetComponent<Milkshake>()?.drinkAgain is { ActiveInHierarchy: true } again => HesitationHint.Tap(again),
+        _ => null,
+    };
 
     /// <summary>Bound to a button, with that button: it hides itself.</summary>
     public void DrinkClicked(SceneObject btn) => btn.SetActive(false);

@@ -41,7 +41,8 @@ public static class FinalSceneBuilder
         hold.OnDown.AddListener(() => script.milkshake?.GetComponent<Milkshake>()?.DrinkMilkshake());
         hold.OnUp.AddListener(() => script.milkshake?.GetComponent<Milkshake>()?.StopDrinking());
 
-        var drinkNow = kit.Picture(Milkshake.DrinkNowName, Pictures + "drink-now", shakeAt + new Vector2(178, 150));
+        // Beside the glass's body, so it covers neither the straw nor the toppings the child chose.
+        var drinkNow = kit.Picture(Milkshake.DrinkNowName, Pictures + "drink-now", shakeAt + new Vector2(196, -20));
         drinkNow.AddComponent<Pulse>();
         control.AddComponent<Button>().OnClick.AddListener(() => script.DrinkClicked(drinkNow));
 
@@ -55,6 +56,7 @@ public static class FinalSceneBuilder
         Menu(kit, settings);
 
         script.table = table.Transform;
+        script.drinkControl = control;
         script.finalParticles = confetti;
         script.cheerSound = kit.Clip("Sounds/Final/cheer");
     }

@@ -39,10 +39,11 @@ public static class BlenderBuilder
     public static SceneObject Manual(SceneKit kit, SceneObject parent, Vector2 position, float scale, out SceneObject handle, out SceneObject handleHelp)
     {
         var machine = Machine(kit, parent, ManualName, "manual-base", position, scale);
-        handle = kit.Image("Handle", Pictures + "handle", new Vector2(JarOffsetX + 95, -75), machine);
-        handle.GetComponent<UIRect>()!.Pivot = new Vector2(22f / 170f, 0.5f);
+        // The axle sits low on the base's right, so the big knob turns beside the jar, never over it.
+        handle = kit.Image("Handle", Pictures + "handle", new Vector2(JarOffsetX + 102, -100), machine);
+        handle.GetComponent<UIRect>()!.Pivot = new Vector2(22f / 128f, 0.5f);
         handle.GetComponent<Image>()!.RaycastTarget = false;
-        handleHelp = kit.Picture("Handle Help", Pictures + "handle-help", new Vector2(JarOffsetX + 160, -20), machine);
+        handleHelp = kit.Picture("Handle Help", Pictures + "handle-help", new Vector2(JarOffsetX + 160, -45), machine);
         handleHelp.SetActive(false);
         return machine;
     }

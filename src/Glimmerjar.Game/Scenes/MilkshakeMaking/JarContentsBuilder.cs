@@ -63,7 +63,7 @@ public sealed class JarContentsBuilder
     {
         Root = kit.Group("Ingredients In Machine", Vector2.Zero, InsideSize, parent);
         var inside = kit.Group("Jar Inside", new Vector2(4.3f + BlenderBuilder.JarOffsetX, 118), InsideSize, Root);
-        inside.AddComponent<RectMask>();
+        kit.PictureMask(inside, Pictures + "jar-mask");
 
         MilkBack = Milk("Milk", "milk-back", inside, alpha: 1);
         if (variant.Recipe.Contains(Ingredient.ChocolateSyrup))

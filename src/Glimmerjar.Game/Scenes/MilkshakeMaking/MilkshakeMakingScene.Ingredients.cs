@@ -24,7 +24,7 @@ public sealed partial class MilkshakeMakingScene
     private const float PieceDropY = 255f;
     private static readonly Vector2 DropTarget = new(-173, 188);
 
-    private void PourMilk() => Pour(new Vector2(123, 290), 70, (item, pouring) =>
+    private void PourMilk() => Pour(new Vector2(82, 290), 70, (item, pouring) =>
     {
         pouring.Then(() =>
         {
@@ -43,7 +43,7 @@ public sealed partial class MilkshakeMakingScene
         TiltBackAndLeave(pouring, item, EnableNextItem);
     });
 
-    private void PutStrawberries() => Tip(new Vector2(103, 310), 50, (item, pouring) =>
+    private void PutStrawberries() => Tip(new Vector2(62, 310), 50, (item, pouring) =>
     {
         pouring.Then(() =>
         {
@@ -53,7 +53,7 @@ public sealed partial class MilkshakeMakingScene
         TiltBack(pouring, item, delay: 1f, EnableNextItem);
     });
 
-    private void PourVanillaEssence() => Pour(new Vector2(123, 290), 70, (item, pouring) =>
+    private void PourVanillaEssence() => Pour(new Vector2(82, 290), 70, (item, pouring) =>
     {
         pouring.Then(() =>
         {
@@ -63,7 +63,7 @@ public sealed partial class MilkshakeMakingScene
         TiltBackAndLeave(pouring, item, EnableNextItem);
     });
 
-    private void PourFoodColor() => Pour(new Vector2(57, 327), 120, (item, pouring) =>
+    private void PourFoodColor() => Pour(new Vector2(16, 327), 120, (item, pouring) =>
     {
         pouring.Then(() =>
         {
@@ -77,7 +77,7 @@ public sealed partial class MilkshakeMakingScene
         TiltBackAndLeave(pouring, item, EnableNextItem);
     });
 
-    private void PourChocolateSyrup() => Pour(new Vector2(71, 336), 50, (item, pouring) =>
+    private void PourChocolateSyrup() => Pour(new Vector2(30, 336), 50, (item, pouring) =>
     {
         pouring.Then(() =>
         {
@@ -93,13 +93,13 @@ public sealed partial class MilkshakeMakingScene
         TiltBackAndLeave(pouring, item, EnableNextItem);
     });
 
-    private void PutIcecream() => Tip(new Vector2(103, 300), 50, (item, pouring) =>
+    private void PutIcecream() => Tip(new Vector2(62, 300), 50, (item, pouring) =>
     {
         pouring.Then(() => DropPieces(icecreams, item, "Icecream", playEachSound: true));
         TiltBack(pouring, item, delay: 0.1f, EnableNextItem);
     });
 
-    private void PutSugar() => Pour(new Vector2(71, 336), 50, (item, pouring) =>
+    private void PutSugar() => Pour(new Vector2(30, 336), 50, (item, pouring) =>
     {
         pouring.Then(() =>
         {

@@ -23,8 +23,8 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
 {
     public const string NextScene = SceneNames.Pouring;
 
-    // Where the chosen machine stands on the table, and where the jar's contents sit in it.
-    private static readonly Vector2 MachineOnTable = new(76, -4);
+    // Where the chosen machine stands on the table (its jar in the middle of the screen), and where the jar's contents sit in it.
+    private static readonly Vector2 MachineOnTable = new(35, -4);
     private static readonly Vector2 ContentsInMachine = new(-4.3f, 7);
 
     // Help-hand offsets in world units: from an ingredient, and to a point above the machine.

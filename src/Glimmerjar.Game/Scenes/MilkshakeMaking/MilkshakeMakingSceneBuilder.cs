@@ -47,6 +47,7 @@ public static class MilkshakeMakingSceneBuilder
         shelfRect.Pivot = new Vector2(0.5f, 0);
         shelfRect.AnchoredPosition = new Vector2(0, ShelfHiddenY);
         shelf.GetComponent<Image>()!.RaycastTarget = false;
+        kit.Picture("Shelf Plant", Pictures + "shelf-plant", new Vector2(0, 17 + 45), shelf);
 
         var items = new List<Item>();
         for (var i = 0; i < variant.Recipe.Count; i++)
@@ -54,6 +55,9 @@ public static class MilkshakeMakingSceneBuilder
             var x = i >= variant.StartOnShelf ? IngredientBuilder.OffShelfX : i == 0 ? Recipe.RightSlotX : Recipe.LeftSlotX;
             items.Add(IngredientBuilder.Build(kit, shelf, variant.Recipe[i], x, draggable: i == 0));
         }
+
+        // The lower third keeps something to look at once the shelf has been used up; in front of the plank's ends.
+        kit.Picture("Kitchen Corners", Pictures + "kitchen-corners", new Vector2(0, -313));
 
         var contents = new JarContentsBuilder(kit, variant).Build(kit.Canvas);
 
@@ -64,7 +68,7 @@ public static class MilkshakeMakingSceneBuilder
         }
 
         // Between the settings button and the next button, which the manual blender's bar meets at the end.
-        var progressBar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(-12, 345));
+        var progressBar = kit.Picture("Progress Bar", Pictures + "progress-frame", new Vector2(0, 345));
         var track = kit.Group("Track", Vector2.Zero, new Vector2(280, 26), progressBar);
         track.AddComponent<RectMask>();
         var filler = kit.Picture("Filler", Pictures + "progress-fill", new Vector2(-280, 0), track);
@@ -155,7 +159,7 @@ public static class MilkshakeMakingSceneBuilder
         var itemRect = first.SceneObject.GetComponent<UIRect>()!;
         var canvasBottom = -Engine.Core.Camera.CanvasSize.Y / 2;
         var itemAt = new Vector2(itemRect.AnchoredPosition.X, canvasBottom + ShelfArrivedY + (shelf.Size.Y / 2) + itemRect.AnchoredPosition.Y);
-        var machineAt = new Vector2(76, -4);
+        var machineAt = new Vector2(35, -4);
         const float unit = Engine.Core.Camera.CanvasUnitsPerWorldUnit;
         help.helpStartPos = new Vector3((itemAt / unit) + new Vector2(-0.4f, -0.3f), 0);
         help.helpEndPos = new Vector3((machineAt / unit) + new Vector2(-0.95f, 1.45f), 0);

@@ -58,7 +58,7 @@ public static class PouringSceneBuilder
         // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
         var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
         var inside = kit.Group("Glass Inside", new Vector2(0, 1), new Vector2(190, 270), glass);
-        inside.AddComponent<RectMask>();
+        kit.PictureMask(inside, Pictures + "glass-mask"); // the glass narrows towards its foot
 
         // The decoration picture shows the whole drink; its glass lines up with ours 51 above the inside's middle.
         var holder = kit.Group("Shake Holder", new Vector2(0, 51), Vector2.Zero, inside);
@@ -69,6 +69,12 @@ public static class PouringSceneBuilder
         // The stream falls in front of the shake and behind the glass's front.
         var streams = kit.Group("Streams", Vector2.Zero, Vector2.Zero, glass);
         kit.Picture("Glass Front", Pictures + "glass-front", Vector2.Zero, glass);
+
+        // The crown's cream foot sits on the rim (local y 136), as on the flavour buttons.
+        var topping = kit.Group("Glass Topping", new Vector2(0, 224), Vector2.Zero, glass).AddComponent<GlassTopping>();
+        topping.shake = shake.Transform;
+        topping.crown = kit.Picture("Crown", Pictures + "glass-topping-" + Constants.flavor.ToString().ToLowerInvariant(), Vector2.Zero, topping.SceneObject);
+        topping.crown.SetActive(false);
 
         // The jug touches the glass anywhere above it, so a child need not aim.
         var target = kit.Group(GlassTargetName, new Vector2(0, 160), new Vector2(240, 620), glass);
@@ -115,7 +121,7 @@ public static class PouringSceneBuilder
     {
         var name = flavor.ToString().ToLowerInvariant();
         var spout = kit.Group(flavor.ToString(), Vector2.Zero, new Vector2(170, 250), jug);
-        spout.AddComponent<RectMask>();
+        kit.PictureMask(spout, Pictures + "jug-mask");
         var (head, tail) = RibbonColors(flavor);
         var drop = kit.Sprite(Pictures + "pour-stream-" + name);
         var look = new PourStream(4.2f, 50, 150, 0.75f, 26)

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.StrawberryCutting;
 
@@ -10,8 +12,14 @@ namespace Glimmerjar.Game.Scenes.StrawberryCutting;
 /// from behind the table; each strawberry the player slices drops its halves into the next place
 /// in the bowl, and a full bowl leads on to the strawberry milkshake.
 /// </summary>
-public sealed class StrawberryCuttingScene : Component
+public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrameHook
 {
+    /// <summary>How far ahead the swipe spot looks: about when the help hand's stroke crosses it.</summary>
+    public const float SwipeLead = 0.5f;
+
+    /// <summary>A strawberry counts as in the air while it is this far inside the top and bottom edges (world units).</summary>
+    public const float InTheAir = 1.2f;
+
     public const string NextScene = SceneNames.StrawberryShake;
 
     /// <summary>Template path of the strawberry to throw (its name contains "Strawberry").</summary>
@@ -28,10 +36,21 @@ public sealed class StrawberryCuttingScene : Component
 
     public SettingsButton? settingsButton;
 
+    /// <summary>
+    /// Where a swipe would cut a strawberry now: it follows the strawberry in the air and is hidden
+    /// while none is, so the help's hint stays one hint across the throws and waits for the next one.
+    /// </summary>
+    public SceneObject? swipeSpot;
+
     /// <summary>Places in the bowl filled so far.</summary>
     public int sliceCount;
 
     public StrawberryCuttingStep Step { get; private set; }
+
+    /// <summary>While strawberries fly: a swipe across the one in the air (the help waits while the spot is hidden).</summary>
+    public HesitationHint? CurrentHint => Step == StrawberryCuttingStep.Throwing && swipeSpot != null
+        ? new HesitationHint(HintAction.Swipe, swipeSpot, HintCues.Swipe)
+        : null;
 
     private int SlotCount => starwberriesInBowl?.ChildCount ?? 0;
 
@@ -59,6 +78,22 @@ public sealed class StrawberryCuttingScene : Component
         }
 
         slicedStrawberries.Owner.SetActive(false);
+    }
+
+    /// <summary>Runs every frame: moves the swipe spot to where the strawberry in the air will be a moment from now.</summary>
+    public void OnFrame()
+    {
+        if (swipeSpot == null)
+        {
+            return;
+        }
+
+        var ahead = StrawberryAhead();
+        swipeSpot.SetActive(ahead != null);
+        if (ahead is { } at)
+        {
+            swipeSpot.Transform.Position = at;
+        }
     }
 
     /// <summary>Runs when the scene starts: the throws begin and the banner goes away.</summary>
@@ -107,6 +142,36 @@ public sealed class StrawberryCuttingScene : Component
         Begin(StrawberryCuttingStep.BowlFull);
         Constants.showAdOnLoad = true;
         settingsButton?.ShowNextButton(NextScene, true);
+    }
+
+    // The first strawberry (in throwing order) that will still be well on screen a moment from now, and where.
+    private Vector2? StrawberryAhead()
+    {
+        if (strawberries == null || Step != StrawberryCuttingStep.Throwing)
+        {
+            return null;
+        }
+
+        var edge = (Camera.CanvasSize.Y / Camera.CanvasUnitsPerWorldUnit / 2) - InTheAir;
+        var gravity = Runtime.Physics.Gravity;
+        foreach (var child in strawberries.Children)
+        {
+            var obj = child.Owner;
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed || obj.GetComponent<Fruit>()?.rb is not { } rb
+                || !obj.Name.Contains("Strawberry", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var t = SwipeLead;
+            var at = obj.Transform.Position + (rb.Velocity * t) + (0.5f * t * t * gravity * rb.GravityScale);
+            if (Math.Abs(obj.Transform.Position.Y) < edge + InTheAir && Math.Abs(at.Y) < edge)
+            {
+                return at;
+            }
+        }
+
+        return null;
     }
 
     private void Begin(StrawberryCuttingStep step)

@@ -56,6 +56,8 @@ public static class StrawberryCuttingSceneBuilder
         kit.Picture("Bowl Front", Pictures + "bowl-front", Rim + new Vector2(0, -65));
 
         Blade(scene, kit, sfx);
+        var spot = scene.Create("Swipe Spot");
+        spot.SetActive(false);
         var settings = OverlayBuilder.Add(scene);
 
         script.strawberryPrefab = StrawberryCuttingTemplates.StrawberryPath;
@@ -63,6 +65,7 @@ public static class StrawberryCuttingSceneBuilder
         script.strawberries = thrown.Transform;
         script.starwberriesInBowl = bowl.Transform;
         script.settingsButton = settings;
+        script.swipeSpot = spot;
     }
 
     /// <summary>The blade: a kinematic body with a small trigger, off until a swipe is quick enough.</summary>

@@ -93,6 +93,20 @@ public sealed class SceneKit
         return obj;
     }
 
+    /// <summary>
+    /// Makes <paramref name="obj"/> clip what is below it to a cut-out picture (where it is opaque,
+    /// turning with the object); the cut-out itself is not drawn and takes no presses.
+    /// </summary>
+    public RectMask PictureMask(SceneObject obj, string spritePath)
+    {
+        var image = obj.GetComponent<Image>() ?? obj.AddComponent<Image>();
+        image.Sprite = Sprite(spritePath);
+        image.RaycastTarget = false;
+        var mask = obj.GetComponent<RectMask>() ?? obj.AddComponent<RectMask>();
+        mask.ShowPicture = false;
+        return mask;
+    }
+
     /// <summary>A full-screen, invisible catcher of presses, inactive until a scene needs it.</summary>
     public SceneObject Blocker(string name = "Blocker")
     {

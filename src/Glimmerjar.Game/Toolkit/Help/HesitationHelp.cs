@@ -78,8 +78,9 @@ public sealed class HesitationHelp : Component, IFrameHook
         }
         else if (hint is { } due)
         {
+            // A target out of sight (no strawberry in the air just now) holds the showing until it is back.
             idle += Time.DeltaTime;
-            if (idle >= FirstWait + (Shown * RepeatEvery))
+            if (idle >= FirstWait + (Shown * RepeatEvery) && due.TargetOf(Shown + 1).ActiveInHierarchy)
             {
                 Show(due);
             }

@@ -18,7 +18,9 @@ namespace Glimmerjar.Game.Toolkit;
 /// act (something moves, pours or plays by itself) and while a choice cannot be made yet (the
 /// object is still sliding in, the button is not enabled): a hint is shown only while its step
 /// waits. Point at the object a finger should touch (its rectangle's middle is used; for
-/// <see cref="HintAction.Turn"/> the hand circles the target's own position, its pivot).
+/// <see cref="HintAction.Turn"/> the hand circles the target's own position, its pivot). A target
+/// that comes and goes (a marker that follows a flying strawberry) keeps the hint one hint: while
+/// it is inactive, a showing that falls due waits for it to be back.
 /// Keep it cheap and free of side effects: it is read once a frame.
 /// </para>
 /// <para>

@@ -1,0 +1,19 @@
+using Glimmerjar.Game.Common;
+
+namespace Glimmerjar.Game.Flow;
+
+/// <summary>
+/// A scene started on its own (the desktop's <c>--scene</c>) is given the game state that the route
+/// before it would have left behind, so that every scene can be played by itself.
+/// </summary>
+public static class DirectStart
+{
+    public static void Prepare(string scene)
+    {
+        // The eating table follows a finished dish; started alone, nothing before it finished one.
+        if (scene == SceneNames.DressingTarget)
+        {
+            Constants.allItemsDone = true;
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Tweening;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Toolkit;
+
+namespace Glimmerjar.Game.Scenes.Eating;
+
+/// <summary>
+/// The serving table: a tap on the cup takes a sip of tea, on the bowl a spoonful of soup, on the
+/// biscuits a bite. Nothing is eaten before the dish is done (<see cref="Constants.allItemsDone"/>).
+/// </summary>
+public sealed class SelectionSceneEating : Component, IHesitationHints
+{
+    public const float SipDrop = 52.5f;
+    public const float TeaEmptyY = -210f;
+    public const float SpoonfulDrop = 50f;
+    public const float SoupEmptyY = -170f;
+    public const float SipSeconds = 0.9f;
+
+    /// <summary>How far the spoon dips into the soup while it scoops (local units).</summary>
+    public const float SpoonDip = 36f;
+
+    public SceneObject? teaInCup;
+    public SceneObject? smoke;
+
+    /// <summary>A drinking channel the scene data offers; the sips play <see cref="slurpSound"/> instead.</summary>
+    public AudioSource? drinkingAudio;
+    public Transform? plate;
+
+    /// <summary>Resource path of the bite-mark template.</summary>
+    public string? bitePrefab;
+    public SceneObject? soup;
+
+    /// <summary>The spoon in the bowl, dipped with each spoonful.</summary>
+    public SceneObject? spoon;
+    public bool isSlurping;
+    public AudioClip? biteSound;
+    public AudioClip? slurpSound;
+    public Help? help;
+    public Sfx? sfx;
+    public SceneObject? eatNow;
+
+    /// <summary>The glass and the bowl as a finger taps them (the surfaces inside sink out of reach).</summary>
+    public SceneObject? cup;
+    public SceneObject? bowl;
+
+    public SelectionSceneEatingStep Step { get; private set; }
+
+    /// <summary>The hesitation hand taps what is left to eat: the tea, then the soup, then the biscuits.</summary>
+    public HesitationHint? CurrentHint
+    {
+        get
+        {
+            if (!Constants.allItemsDone || isSlurping || Step is SelectionSceneEatingStep.Sipping or SelectionSceneEatingStep.Spooning)
+            {
+                return null;
+            }
+
+            var target = !TeaFinished ? cup : !SoupFinished ? bowl : plate?.Owner;
+            return target == null ? null : HesitationHint.Tap(target);
+        }
+    }
+
+    /// <summary>The tea has gone as low as it goes.</summary>
+    public bool TeaFinished => teaInCup != null && teaInCup.Transform.LocalPosition.Y <= TeaEmptyY;
+
+    /// <summary>The soup has landed on its bottom.</summary>
+    public bool SoupFinished => soup != null && soup.Transform.LocalPosition.Y == SoupEmptyY;
+
+    /// <summary>Bound to the cup: one sip.</summary>
+    public void DrinkTea()
+    {
+        if (!Constants.allItemsDone || teaInCup == null || TeaFinished || isSlurping)
+        {
+            return;
+        }
+
+        Slurp(teaInCup, SipDrop, SelectionSceneEatingStep.Sipping);
+    }
+
+    /// <summary>Bound to the bowl: one spoonful.</summary>
+    public void EatSoup()
+    {
+        if (!Constants.allItemsDone || soup == null || SoupFinished || isSlurping)
+        {
+            return;
+        }
+
+        Slurp(soup, SpoonfulDrop, SelectionSceneEatingStep.Spooning);
+        if (spoon != null)
+        {
+            var rest = spoon.Transform.LocalPosition.Y;
+            Runtime.Tweens.Sequence(spoon)
+                .Then(Runtime.Tweens.MoveLocalY(spoon, rest - SpoonDip, SipSeconds / 3).Ease(Ease.OutSine))
+                .Then(Runtime.Tweens.MoveLocalY(spoon, rest, SipSeconds / 2).Ease(Ease.InSine));
+        }
+    }
+
+    /// <summary>Bound to the biscuits: a bite where the finger is, beneath the earlier ones.</summary>
+    public void Bite()
+    {
+        if (!Constants.allItemsDone || plate == null || bitePrefab == null)
+        {
+            return;
+        }
+
+        var at = Runtime.Camera.ScreenToWorld(Runtime.Pointer.Position);
+        if (Runtime.Instantiate(bitePrefab, plate.Owner) is { } mark)
+        {
+            mark.Transform.SetAsFirstSibling();
+            mark.Transform.Position = at;
+        }
+
+        sfx?.PlaySoundEffect(biteSound);
+        HidePrompt();
+        SetStep(SelectionSceneEatingStep.Eating);
+    }
+
+    /// <summary>Offered for bindings; a sip ends by itself.</summary>
+    public void StopDrinking()
+    {
+    }
+
+    /// <summary>Runs when the scene starts: the prompt breathes and the hand taps the cup until the first taste.</summary>
+    protected override void OnSceneStart()
+    {
+        SetStep(SelectionSceneEatingStep.Waiting);
+        if (eatNow != null)
+        {
+            Runtime.Tweens.Scale(eatNow, new Vector2(1.08f), 0.7f).Ease(Ease.InOutSine).PingPongForever();
+        }
+
+        if (Constants.allItemsDone && help != null && teaInCup != null)
+        {
+            help.Transform.Position = teaInCup.Transform.Parent?.Position ?? teaInCup.Transform.Position;
+            help.ShowBlinkHelp(1.5f);
+        }
+    }
+
+    private void Slurp(SceneObject surface, float drop, SelectionSceneEatingStep step)
+    {
+        isSlurping = true;
+        SetStep(step);
+        sfx?.PlaySoundEffect(slurpSound);
+        var y = surface.Transform.LocalPosition.Y - drop;
+        Runtime.Tweens.Sequence(surface)
+            .Then(Runtime.Tweens.MoveLocalY(surface, y, SipSeconds))
+            .Then(() =>
+            {
+                isSlurping = false;
+                SetStep(SelectionSceneEatingStep.Eating);
+
+                // An empty glass does not steam.
+                if (TeaFinished)
+                {
+                    smoke?.SetActive(false);
+                }
+            });
+        HidePrompt();
+    }
+
+    private void HidePrompt()
+    {
+        eatNow?.SetActive(false);
+        help?.StopHelp();
+    }
+
+    private void SetStep(SelectionSceneEatingStep step)
+    {
+        Step = step;
+        Log.Debug($"Eating: {step}");
+    }
+}
