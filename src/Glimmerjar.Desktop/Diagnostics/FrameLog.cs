@@ -18,6 +18,7 @@ public sealed class FrameLog
     private long afterUpdate;
     private long afterDraw;
     private int frame;
+    private int gen2Seen = GC.CollectionCount(2);
 
     public FrameLog(Logger log) => this.log = log;
 
@@ -48,6 +49,16 @@ public sealed class FrameLog
                 log.Debug(
                     $"Frame {frame} in \"{scene}\" took {total:0.0} ms: input {Ms(start, afterInput):0.0}, update {Ms(afterInput, afterUpdate):0.0}, " +
                     $"draw {Ms(afterUpdate, afterDraw):0.0} (uploads {uploadMs:0.0}), pictures not ready {missingPictures}, sounds decoded in the frame {soundsDecodedHere}.");
+            }
+        }
+
+        var gen2 = GC.CollectionCount(2);
+        if (gen2 != gen2Seen)
+        {
+            gen2Seen = gen2;
+            if (log.MinimumLevel <= LogLevel.Debug)
+            {
+                log.Debug($"Frame {frame} in \"{scene}\": a full (gen2) collection, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed after it.");
             }
         }
 

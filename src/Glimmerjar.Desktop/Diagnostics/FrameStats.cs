@@ -30,6 +30,21 @@ public sealed class FrameStats
         return sorted[rank];
     }
 
+    /// <summary>Samples at least <paramref name="lower"/> and under <paramref name="upper"/> milliseconds.</summary>
+    public int CountIn(double lower, double upper)
+    {
+        var n = 0;
+        foreach (var s in samples.AsSpan(0, Count))
+        {
+            if (s >= lower && s < upper)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     public double Median => Percentile(50);
 
     public double P99 => Percentile(99);

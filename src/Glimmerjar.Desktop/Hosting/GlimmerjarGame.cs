@@ -27,6 +27,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private readonly SvgRasterizer rasterizer = new();
     private readonly RasterWorkers workers;
     private readonly BenchRecorder? bench;
+    private readonly RouteBench? routeBench;
     private readonly int? frameLimit;
     private readonly Game.Dev.Autoplay? demo;
     private readonly FrameLog frameLog;
@@ -52,7 +53,13 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         InactiveSleepTime = TimeSpan.Zero;
         IsFixedTimeStep = !options.Bench;
-        if (options.Bench)
+        if (options.BenchRoute)
+        {
+            // The route ends the run: back at the main menu after the last sip.
+            routeBench = new RouteBench(options.Flavor ?? Game.Common.Constants.flavor.ToString());
+            frameLimit = null;
+        }
+        else if (options.Bench)
         {
             bench = new BenchRecorder(startScene, options.Frames ?? 600);
             frameLimit = bench.TotalFrames;
@@ -132,6 +139,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         bench?.BeginFrame();
+        routeBench?.BeginFrame();
         frameLog.Begin();
         var now = Stopwatch.GetTimestamp();
         var dt = session.Options.FixedStep || lastFrame == 0 ? FixedStep : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
@@ -171,12 +179,18 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         renderer.DrawOverlay(Runtime, window.Viewport);
         frameLog.DrawDone();
         bench?.EndFrame(complete: renderer.Sprites.Missing == 0);
+        routeBench?.EndFrame(complete: renderer.Sprites.Missing == 0);
         var decoded = (session.Audio is Audio.MonoGameAudioBackend after ? after.DecodedOnDemand : 0) - decodedBefore;
         frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.Sprites.UploadMs, renderer.Sprites.Missing, decoded);
         memoryLog.Tick(renderer);
 
         frames++;
-        if (last)
+        if (routeBench != null && (demo is { Rounds: > 0 } || demo?.Halted != null || routeBench.GaveUp))
+        {
+            BenchReport = routeBench.Report(demo?.Halted);
+            Exit();
+        }
+        else if (last)
         {
             if (session.Options.ScreenshotPath is { } path)
             {
@@ -219,7 +233,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     private void ApplyFrameRate()
     {
         var rate = Math.Clamp(Runtime.Clock.TargetFrameRate, 10, 500);
-        if (bench == null && rate != targetRate)
+        if (bench == null && routeBench == null && rate != targetRate)
         {
             targetRate = rate;
             TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);

@@ -42,6 +42,9 @@ public sealed record DesktopOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>The bench times a whole route played by the demo from the splash (--bench route).</summary>
+    public bool BenchRoute { get; init; }
+
     /// <summary>Debug messages go to the log file too.</summary>
     public bool Verbose { get; init; }
 

@@ -28,6 +28,7 @@ public static class OptionParser
           --easy-carry         a tap picks a thing up and the next tap puts it down (this run only)
           --ads SETTINGS       house adverts, e.g. fill=always|never|alternate,latency=0.5,video-length=5
           --bench              print frame times (vsync off; 600 frames unless --frames)
+          --bench route        time every frame of a whole route played by the demo from the splash (--flavor, --demo BLENDER)
           --bench-bare         the same measurement for a bare MonoGame program
           --verbose            log at debug level too (slow frames with their phases, scene steps)
           --help               show this help
@@ -69,6 +70,7 @@ public static class OptionParser
                 "--demo-by-mouse" => o with { DemoByMouse = true },
                 "--ads" => o with { Ads = ParseAds(Value()) },
                 "--easy-carry" => o with { EasyCarry = true },
+                "--bench" when i + 1 < args.Count && args[i + 1] == "route" => RouteBench(o, ++i),
                 "--bench" => o with { Bench = true },
                 "--bench-bare" => o with { BenchBare = true },
                 "--verbose" => o with { Verbose = true },
@@ -104,6 +106,10 @@ public static class OptionParser
 
         return o with { Flavor = name };
     }
+
+    /// <summary>A whole route from the splash, played by the demo at a fixed step so runs compare.</summary>
+    private static DesktopOptions RouteBench(DesktopOptions o, int _) =>
+        o with { Bench = true, BenchRoute = true, FixedStep = true, Demo = o.Demo ?? Game.Dev.BlenderChoice.Automatic };
 
     /// <summary>The flavour's member name, matched without regard to case; numbers are not names.</summary>
     public static string ParseFlavor(string value) =>
