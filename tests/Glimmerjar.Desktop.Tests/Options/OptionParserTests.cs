@@ -28,6 +28,19 @@ public sealed class OptionParserTests
     }
 
     [Theory]
+    [InlineData(new[] { "--bench", "route" }, Game.Dev.BlenderChoice.Automatic)]
+    [InlineData(new[] { "--demo", "manual", "--bench", "route", "--flavor", "chocolate" }, Game.Dev.BlenderChoice.Manual)]
+    [InlineData(new[] { "--bench", "route", "--demo", "manual" }, Game.Dev.BlenderChoice.Manual)]
+    public void The_route_bench_plays_the_demo_at_a_fixed_step(string[] args, Game.Dev.BlenderChoice blender)
+    {
+        var o = OptionParser.Parse(args);
+
+        Assert.True(o.Bench && o.BenchRoute && o.FixedStep);
+        Assert.Equal(blender, o.Demo);
+        Assert.Null(o.Scene);
+    }
+
+    [Theory]
     [InlineData("strawberry", "Strawberry")]
     [InlineData("CHOCOLATE", "Chocolate")]
     [InlineData("Vanilla", "Vanilla")]
