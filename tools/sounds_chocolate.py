@@ -19,7 +19,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
-from synth import RATE, TAU, OnePole, SVF, TwoPole, n_samples, noise, normalise, soft_limit, write_wav  # noqa: E402
+from synth import make, RATE, TAU, OnePole, SVF, TwoPole, n_samples, noise, normalise, soft_limit, write_wav  # noqa: E402
 
 FOLDER = "Chocolate Syrup/"
 
@@ -134,12 +134,5 @@ CLIPS = {
 }
 
 
-def main(argv):
-    for name in argv or list(CLIPS):
-        if name not in CLIPS:
-            sys.exit(f"unknown clip '{name}'; choose from: {', '.join(CLIPS)}")
-        CLIPS[name]()
-
-
 if __name__ == "__main__":
-    main(sys.argv[1:])
+    make(CLIPS, sys.argv[1:])

@@ -17,7 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
-from synth import (RATE, TAU, SVF, OnePole, TwoPole, finish, midi_hz, mix_into,  # noqa: E402
+from synth import (make, RATE, TAU, SVF, OnePole, TwoPole, finish, midi_hz, mix_into,  # noqa: E402
                    n_samples, silence, soft_limit, tone)
 
 BELL = ((1, 1.0, 1.0), (2.0, 0.2, 0.45), (3.0, 0.05, 0.25), (4.0, 0.025, 0.15))
@@ -211,13 +211,5 @@ CLIPS = {
 }
 
 
-def main(argv):
-    names = argv or list(CLIPS)
-    for name in names:
-        if name not in CLIPS:
-            sys.exit(f"unknown clip '{name}'; choose from: {', '.join(CLIPS)}")
-        CLIPS[name]()
-
-
 if __name__ == "__main__":
-    main(sys.argv[1:])
+    make(CLIPS, sys.argv[1:])

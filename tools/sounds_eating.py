@@ -11,7 +11,7 @@ import math
 import random
 import sys
 
-from synth import RATE, TAU, SVF, TwoPole, finish, n_samples, soft_limit
+from synth import make, RATE, TAU, SVF, TwoPole, finish, n_samples, soft_limit
 
 
 def make_slurp():
@@ -74,12 +74,5 @@ EFFECTS = {
 }
 
 
-def main(argv):
-    for name in argv or list(EFFECTS):
-        if name not in EFFECTS:
-            sys.exit(f"unknown clip '{name}'; choose from: {', '.join(EFFECTS)}")
-        EFFECTS[name]()
-
-
 if __name__ == "__main__":
-    main(sys.argv[1:])
+    make(EFFECTS, sys.argv[1:])

@@ -804,12 +804,16 @@ EFFECTS = {
 }
 
 
+def make(clips, argv):
+    """Makes the clips named in argv (all of them when none is named) from a name -> maker table."""
+    for name in argv or list(clips):
+        if name not in clips:
+            sys.exit(f"unknown clip '{name}'; choose from: {', '.join(clips)}")
+        clips[name]()
+
+
 def main(argv):
-    names = argv or list(EFFECTS)
-    for name in names:
-        if name not in EFFECTS:
-            sys.exit(f"unknown clip '{name}'; choose from: {', '.join(EFFECTS)}")
-        EFFECTS[name]()
+    make(EFFECTS, argv)
 
 
 if __name__ == "__main__":

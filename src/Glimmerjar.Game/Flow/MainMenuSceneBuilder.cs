@@ -44,13 +44,7 @@ public static class MainMenuSceneBuilder
         script.soundOffSprite = kit.Sprite(Pictures + "sound-off");
         // For grown-ups: small, plain and out of the way at the bottom, nothing a child is drawn to.
         var grownUps = kit.Button(GrownUpsButton, "GameImages/Gate/grown-ups-button", new Vector2(0, -450), script.GrownUpsClicked);
-        var label = scene.Create(GrownUpsButton + " Label", grownUps.SceneObject);
-        label.AddComponent<UIRect>().Size = new Vector2(150, 40);
-        var text = label.AddComponent<Text>();
-        text.Content = "grown-ups";
-        text.FontSize = 20;
-        text.Bold = false;
-        text.Color = Engine.Graphics.Color.FromHex("#4a2c2a").WithAlpha(0.6f);
+        kit.Label(GrownUpsButton + " Label", "grown-ups", Vector2.Zero, new Vector2(150, 40), 20, Color.FromHex("#4a2c2a").WithAlpha(0.6f), grownUps.SceneObject, bold: false);
 
         script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
         HesitationHelp.AddTo(scene);
@@ -62,10 +56,7 @@ public static class MainMenuSceneBuilder
         var onRibbon = new Vector2(0, -88);
         foreach (var (name, offset, colour) in new[] { ("Title Shadow", new Vector2(0, -4), Color.FromHex("#4a2c2a")), ("Title Words", Vector2.Zero, Color.White) })
         {
-            var words = kit.Group(name, onRibbon + offset, new Vector2(340, 70), title).AddComponent<Text>();
-            words.Content = GameName;
-            words.FontSize = 54;
-            words.Color = colour;
+            kit.Label(name, GameName, onRibbon + offset, new Vector2(340, 70), 54, colour, title);
         }
     }
 

@@ -40,7 +40,7 @@ public static class GrownUpsCornerBuilder
         var dim = kit.Cover("Corner Dim", "GameImages/Dialogs/dim", root, blocksPresses: true);
         dim.GetComponent<Image>()!.Color = GrownUpsGateBuilder.DimTint;
         var panel = kit.Image("Corner Panel", Pictures + "corner-panel", Vector2.Zero, dim);
-        Label(kit, "Corner Title", "For grown-ups", new Vector2(0, 345), new Vector2(440, 56), 38, panel, TextAlignment.Center);
+        kit.Label("Corner Title", "For grown-ups", new Vector2(0, 345), new Vector2(440, 56), 38, Ink, panel, TextAlignment.Center);
         kit.Button(CloseName, "GameImages/Overlay/close", new Vector2(250, 362), corner.CloseClicked, panel, new Vector2(76, 76));
 
         var row = 0;
@@ -53,10 +53,10 @@ public static class GrownUpsCornerBuilder
         Switch(kit, corner, panel, row++, "Easy carrying", SettingsKeys.EasyCarry, onValue: 1);
 
         var photosY = RowY(row) - 10;
-        Label(kit, "Corner Photos", "Photos are saved in:", new Vector2(0, photosY), new Vector2(540, 40), 24, panel, TextAlignment.Left);
-        corner.folderText = Label(kit, "Corner Folder", string.Empty, new Vector2(0, photosY - 38), new Vector2(540, 36), 18, panel, TextAlignment.Left);
+        kit.Label("Corner Photos", "Photos are saved in:", new Vector2(0, photosY), new Vector2(540, 40), 24, Ink, panel, TextAlignment.Left);
+        corner.folderText = kit.Label("Corner Folder", string.Empty, new Vector2(0, photosY - 38), new Vector2(540, 36), 18, Ink, panel, TextAlignment.Left);
         var open = kit.Button(OpenFolderName, Pictures + "chip", new Vector2(0, photosY - 100), corner.OpenFolderClicked, panel, new Vector2(220, 60));
-        Label(kit, OpenFolderName + " Label", "Open folder", Vector2.Zero, new Vector2(210, 56), 24, open.SceneObject, TextAlignment.Center);
+        kit.Label(OpenFolderName + " Label", "Open folder", Vector2.Zero, new Vector2(210, 56), 24, Ink, open.SceneObject, TextAlignment.Center);
         return root;
     }
 
@@ -80,27 +80,14 @@ public static class GrownUpsCornerBuilder
     }
 
     private static void RowLabel(SceneKit kit, SceneObject panel, int row, string name) =>
-        Label(kit, "Corner Row " + name, name, new Vector2(-135, RowY(row)), new Vector2(270, 50), 26, panel, TextAlignment.Left);
+        kit.Label("Corner Row " + name, name, new Vector2(-135, RowY(row)), new Vector2(270, 50), 26, Ink, panel, TextAlignment.Left);
 
     private static void Chip(SceneKit kit, GrownUpsCorner corner, SceneObject panel, int row, int column, string word, string key, int value)
     {
         var position = new Vector2(FirstChipX + (column * ChipStep), RowY(row));
         var button = kit.Button(ChoiceName(key, value), Pictures + "chip", position, () => corner.Choose(key, value), panel, ChipSize);
-        Label(kit, ChoiceName(key, value) + " Label", word, Vector2.Zero, ChipSize, 20, button.SceneObject, TextAlignment.Center);
+        kit.Label(ChoiceName(key, value) + " Label", word, Vector2.Zero, ChipSize, 20, Ink, button.SceneObject, TextAlignment.Center);
         corner.choices.Add(new CornerChoice(key, value, button.SceneObject.GetComponent<Image>()!));
     }
 
-    private static Text Label(SceneKit kit, string name, string content, Vector2 position, Vector2 size, float fontSize, SceneObject parent, TextAlignment alignment)
-    {
-        var obj = kit.Scene.Create(name, parent);
-        var rect = obj.AddComponent<UIRect>();
-        rect.Size = size;
-        rect.AnchoredPosition = position;
-        var text = obj.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Color = Ink;
-        text.Alignment = alignment;
-        return text;
-    }
 }

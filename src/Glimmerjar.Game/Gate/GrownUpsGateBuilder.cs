@@ -34,8 +34,8 @@ public static class GrownUpsGateBuilder
 
         var panel = kit.Image("Gate Panel", "GameImages/Dialogs/panel", Vector2.Zero, dim, new Vector2(560, 500));
         kit.Picture("Gate Lock", Pictures + "lock", new Vector2(0, 128), panel, new Vector2(104, 120));
-        Label(kit, "Gate Title", "For grown-ups", new Vector2(0, 30), new Vector2(480, 56), 40, panel);
-        gate.questionText = Label(kit, "Gate Question", string.Empty, new Vector2(0, -30), new Vector2(480, 50), 32, panel);
+        kit.Label("Gate Title", "For grown-ups", new Vector2(0, 30), new Vector2(480, 56), 40, Ink, panel);
+        gate.questionText = kit.Label("Gate Question", string.Empty, new Vector2(0, -30), new Vector2(480, 50), 32, Ink, panel);
 
         var answers = kit.Group("Gate Answers", new Vector2(0, -140), new Vector2(AnswerStep * GateQuestion.ChoiceCount, 110), panel);
         gate.answers = answers;
@@ -47,13 +47,13 @@ public static class GrownUpsGateBuilder
             var x = (i - ((GateQuestion.ChoiceCount - 1) / 2f)) * AnswerStep;
             var button = kit.Button(AnswerPrefix + i, Pictures + "answer", new Vector2(x, 0), () => gate.AnswerClicked(index), answers);
             buttons.Add(button);
-            labels.Add(Label(kit, AnswerPrefix + i + " Number", string.Empty, Vector2.Zero, new Vector2(100, 100), 44, button.SceneObject));
+            labels.Add(kit.Label(AnswerPrefix + i + " Number", string.Empty, Vector2.Zero, new Vector2(100, 100), 44, Ink, button.SceneObject));
         }
 
         gate.answerButtons = buttons.ToArray();
         gate.answerLabels = labels.ToArray();
 
-        var note = Label(kit, "Gate Locked Note", "Please try again in a little while.", new Vector2(0, -120), new Vector2(480, 80), 28, panel);
+        var note = kit.Label("Gate Locked Note", "Please try again in a little while.", new Vector2(0, -120), new Vector2(480, 80), 28, Ink, panel);
         gate.lockedNote = note.SceneObject;
         note.SceneObject.SetActive(false);
 
@@ -61,16 +61,4 @@ public static class GrownUpsGateBuilder
         return root;
     }
 
-    private static Text Label(SceneKit kit, string name, string content, Vector2 position, Vector2 size, float fontSize, SceneObject parent)
-    {
-        var obj = kit.Scene.Create(name, parent);
-        var rect = obj.AddComponent<UIRect>();
-        rect.Size = size;
-        rect.AnchoredPosition = position;
-        var text = obj.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Color = Ink;
-        return text;
-    }
 }

@@ -141,26 +141,8 @@ public static class OverlayBuilder
         sparkles.Transform.LocalPosition = new Vector2(-2 * SettingsPosition.X, 0);
 
         // One burst of sparkles that fly out all round, fall a little and fade as they shrink.
-        var emitter = sparkles.AddComponent<ParticleEmitter>();
-        emitter.PlayOnStart = false;
-        emitter.Looping = false;
-        emitter.Duration = 1.4f;
-        emitter.Rate = 0f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 28));
-        emitter.MaxParticles = 40;
-        emitter.LifetimeMin = 0.8f;
-        emitter.LifetimeMax = 1.4f;
-        emitter.SpeedMin = 1.2f;
-        emitter.SpeedMax = 2.6f;
-        emitter.Spread = 360f;
-        emitter.Gravity = 1.5f;
-        emitter.StartSize = 34f;
-        emitter.EndSize = 8f;
-        emitter.StartColor = Color.White;
-        emitter.EndColor = Color.White.WithAlpha(0f);
-        emitter.AngularVelocityMin = -180f;
-        emitter.AngularVelocityMax = 180f;
-        emitter.Sprite = kit.Sprite("GameImages/Common/sparkle");
+        var emitter = new SparkleBurst(28, 1.4f, 0.8f, 1.4f, 1.2f, 2.6f, 34f) { Gravity = 1.5f }
+            .AddTo(sparkles, kit.Sprite("GameImages/Common/sparkle"));
         settings.successParticles = emitter;
     }
 }

@@ -110,26 +110,8 @@ public static class DecorationSceneBuilder
     private static ParticleEmitter Sparkles(SceneKit kit)
     {
         var obj = kit.Group("Sparkles", MilkshakeAt + new Vector2(0, 60), Vector2.Zero);
-        var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.PlayOnStart = false;
-        emitter.Looping = false;
-        emitter.Duration = 0.8f;
-        emitter.Rate = 0f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 14));
-        emitter.MaxParticles = 40;
-        emitter.EmitRadius = 1.1f;
-        emitter.LifetimeMin = 0.5f;
-        emitter.LifetimeMax = 0.9f;
-        emitter.SpeedMin = 0.4f;
-        emitter.SpeedMax = 1.2f;
-        emitter.Spread = 360f;
-        emitter.StartSize = 40f;
-        emitter.EndSize = 6f;
-        emitter.StartColor = Color.White;
-        emitter.EndColor = Color.White.WithAlpha(0f);
-        emitter.AngularVelocityMin = -160f;
-        emitter.AngularVelocityMax = 160f;
-        emitter.Sprite = kit.Sprite(Pictures + "sparkle");
+        var emitter = new SparkleBurst(14, 0.8f, 0.5f, 0.9f, 0.4f, 1.2f, 40f) { EndSize = 6f, Spin = 160f, Radius = 1.1f }
+            .AddTo(obj, kit.Sprite(Pictures + "sparkle"));
         return emitter;
     }
 

@@ -93,6 +93,18 @@ public sealed class SceneKit
         return obj;
     }
 
+    /// <summary>Words in the game's font, centred in their rectangle unless told otherwise.</summary>
+    public Text Label(string name, string content, Vector2 position, Vector2 size, float fontSize, Color color, SceneObject? parent = null, TextAlignment alignment = TextAlignment.Center, bool bold = true)
+    {
+        var text = Group(name, position, size, parent).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        return text;
+    }
+
     /// <summary>
     /// Makes <paramref name="obj"/> clip what is below it to a cut-out picture (where it is opaque,
     /// turning with the object); the cut-out itself is not drawn and takes no presses.
