@@ -1,12 +1,15 @@
 using System.Diagnostics;
+using Glimmerjar.Desktop.Platform;
 using Glimmerjar.Desktop.Rendering;
 using Glimmerjar.Engine.Logging;
+using SkiaSharp;
 
 namespace Glimmerjar.Desktop.Diagnostics;
 
 /// <summary>
-/// Every half minute, at debug level: the resident size, the managed heap, the picture textures and
-/// the glyph atlas pages, so that a long play shows where its memory goes (--verbose).
+/// Every half minute, at debug level: the resident size, the managed heap, the native heap (in use
+/// and free but kept), Skia's cache, the picture textures and the glyph atlas pages, so that a long
+/// play shows where its memory goes (--verbose).
 /// </summary>
 public sealed class MemoryLog
 {
@@ -28,9 +31,14 @@ public sealed class MemoryLog
         since.Restart();
         var (textures, bytes) = renderer.Sprites.Held;
         using var self = Process.GetCurrentProcess();
+        var native = NativeHeap.Usage() is { } heap
+            ? $"native {Mb(heap.InUse)} MB in use ({Mb(heap.Mapped)} MB mapped, {Mb(heap.FreeInHeap)} MB free in the heap), "
+            : string.Empty;
         log.Debug(
-            $"{Prefix} resident {self.WorkingSet64 / 1048576.0:0.0} MB, managed {GC.GetTotalMemory(false) / 1048576.0:0.0} MB " +
-            $"(committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB), {textures} picture textures {bytes / 1048576.0:0.0} MB, " +
-            $"{renderer.AtlasPages} glyph atlas pages.");
+            $"{Prefix} resident {Mb(self.WorkingSet64)} MB, managed {Mb(GC.GetTotalMemory(false))} MB " +
+            $"(committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes)} MB), {native}Skia cache {Mb(SKGraphics.GetResourceCacheTotalBytesUsed())} MB, " +
+            $"{textures} picture textures {Mb(bytes)} MB, {renderer.AtlasPages} glyph atlas pages.");
     }
+
+    private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 }

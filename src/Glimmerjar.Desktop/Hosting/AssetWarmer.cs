@@ -2,13 +2,15 @@ using Glimmerjar.Desktop.Rendering;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Resources;
+using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Desktop.Hosting;
 
 /// <summary>
 /// Rasterises every picture and decodes every sound of a resource folder in the background so that
 /// a scene's first frame finds them ready; the uploads are spread over the following frames by the
-/// texture cache. A folder is warmed once; asking again costs nothing.
+/// texture cache. Sounds are decoded once; pictures are asked for again each time (nothing to do
+/// for those still held), which also tells the cache to keep them over the next scene change.
 /// </summary>
 public sealed class AssetWarmer : IAssetWarmer
 {
@@ -16,7 +18,7 @@ public sealed class AssetWarmer : IAssetWarmer
     private readonly IAudioBackend audio;
     private readonly AssetFolder assets;
     private readonly Logger log;
-    private readonly HashSet<string> warmed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> pictures = new(StringComparer.Ordinal);
 
     public AssetWarmer(SpriteTextureCache cache, IAudioBackend audio, AssetFolder assets, Logger log)
     {
@@ -35,15 +37,22 @@ public sealed class AssetWarmer : IAssetWarmer
             return;
         }
 
-        if (!warmed.Add(resourceFolder))
+        var always = SceneAssets.Always.Contains(resourceFolder, StringComparer.Ordinal);
+        if (pictures.TryGetValue(resourceFolder, out var known))
         {
+            foreach (var path in known)
+            {
+                cache.Warm(path, always);
+            }
+
             return;
         }
 
-        var pictures = Files(folder, "*.svg");
-        foreach (var path in pictures)
+        var found = Files(folder, "*.svg");
+        pictures[resourceFolder] = found;
+        foreach (var path in found)
         {
-            cache.Warm(path);
+            cache.Warm(path, always);
         }
 
         var sounds = Files(folder, "*.wav");
@@ -55,9 +64,9 @@ public sealed class AssetWarmer : IAssetWarmer
             }
         }
 
-        if (pictures.Length > 0 || sounds.Length == 0)
+        if (found.Length > 0 || sounds.Length == 0)
         {
-            log.Info($"Warming {pictures.Length} pictures under \"{resourceFolder}\".");
+            log.Info($"Warming {found.Length} pictures under \"{resourceFolder}\".");
         }
 
         if (sounds.Length > 0)

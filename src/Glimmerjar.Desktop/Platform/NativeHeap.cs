@@ -32,6 +32,28 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>The allocator's own account, or null where it cannot tell (not glibc, or one older than 2.33).</summary>
+    public static NativeHeapUsage? Usage()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            var info = Mallinfo2();
+            return new NativeHeapUsage((long)info.Uordblks + (long)info.Hblkhd, (long)info.Fordblks, (long)info.Hblkhd);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallocInfo Mallinfo2();
 }

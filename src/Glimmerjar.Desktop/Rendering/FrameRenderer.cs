@@ -26,6 +26,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly ToastDrawer toasts;
     private readonly TextDrawer texts;
     private readonly RibbonDrawer ribbons;
+    private Scene? shown;
 
     public FrameRenderer(GraphicsDevice device, AssetFolder assets, RasterWorkers workers, SvgRasterizer rasterizer, Logger log)
     {
@@ -53,6 +54,12 @@ public sealed class FrameRenderer : IDisposable
     public void DrawScene(GameRuntime runtime, Rectangle viewport)
     {
         var view = new ViewTransform(viewport, runtime.Camera);
+        if (runtime.ActiveScene != shown)
+        {
+            shown = runtime.ActiveScene;
+            Sprites.BeginScene(shown?.Name ?? "-");
+        }
+
         Sprites.BeginFrame(view.PixelsPerCanvasUnit);
         runtimeTextures.Sweep();
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
@@ -78,10 +85,10 @@ public sealed class FrameRenderer : IDisposable
         batch.End();
     }
 
-    /// <summary>Loads the fonts and makes their glyph atlases now rather than in the first frame that shows text.</summary>
     /// <summary>The glyph atlas pages the texts hold now.</summary>
     public int AtlasPages => texts.AtlasPages;
 
+    /// <summary>Loads the fonts and makes their glyph atlases now rather than in the first frame that shows text.</summary>
     public void LoadFonts() => texts.CreateAtlases(batch.SpriteBatch);
 
     public void Dispose()

@@ -13,8 +13,11 @@ namespace Glimmerjar.Desktop.Rendering;
 /// ever rasterised on the worker threads, never in a frame: one asked for before it was warmed is
 /// drawn from the frame its upload lands in (the scenes warm what comes next, so that is rare).
 /// Uploads are spread over frames under a budget checked before each one. A resize re-rasterises
-/// in the background and keeps drawing the old texture meanwhile. Missing or malformed files are
-/// logged once and draw nothing.
+/// in the background and keeps drawing the old texture meanwhile. A scene change lets go of the
+/// textures that no frame has drawn and no warming has asked for since the scene before began, so
+/// that a long play holds the pictures of where the player is and what comes next, not of every
+/// scene met (all of them come to some 90 MB at a 960-pixel-high window, four times that on a 4K
+/// screen). Missing or malformed files are logged once and draw nothing.
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
@@ -30,6 +33,9 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly Stopwatch frameWatch = new();
     private int generation;
 
+    // Counts scene changes; an entry remembers the last one in which it was wanted.
+    private int round;
+
     public SpriteTextureCache(GraphicsDevice device, AssetFolder assets, SvgRasterizer rasterizer, RasterWorkers workers, Logger log)
     {
         this.device = device;
@@ -38,6 +44,9 @@ public sealed class SpriteTextureCache : IDisposable
         this.workers = workers;
         this.log = log;
     }
+
+    /// <summary>Starts the debug line logged at each scene change with the textures held by folder.</summary>
+    public const string HeldPrefix = "Pictures for";
 
     /// <summary>Texture pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1f;
@@ -90,6 +99,7 @@ public sealed class SpriteTextureCache : IDisposable
     public Texture2D? Get(Sprite sprite)
     {
         var e = EntryOf(sprite.Path);
+        e.Round = round;
         if (e.Failed || e.Generation == generation)
         {
             return e.Texture;
@@ -114,10 +124,15 @@ public sealed class SpriteTextureCache : IDisposable
         return e.Texture;
     }
 
-    /// <summary>Asks for a picture to be ready ahead of time, in the background.</summary>
-    public void Warm(string path)
+    /// <summary>
+    /// Asks for a picture to be ready ahead of time, in the background (nothing to do if it is), and to
+    /// be kept over the next scene change; <paramref name="always"/> keeps it for good (shown over any scene).
+    /// </summary>
+    public void Warm(string path, bool always = false)
     {
         var e = EntryOf(path);
+        e.Round = round;
+        e.Always |= always;
         if (!e.Failed && e.Generation != generation && !e.Queued)
         {
             Queue(path, e, needed: false);
@@ -135,6 +150,39 @@ public sealed class SpriteTextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// At a scene change: lets go of the textures not wanted since the scene before began, and logs
+    /// (at debug level) what it let go and what it holds, by folder.
+    /// </summary>
+    public void BeginScene(string name)
+    {
+        var (count, bytes) = (0, 0L);
+        foreach (var e in entries.Values)
+        {
+            if (e.Texture is { } t && !e.Always && !e.Queued && e.Round < round)
+            {
+                count++;
+                bytes += 4L * t.Width * t.Height;
+                t.Dispose();
+                e.Texture = null;
+                e.Generation = -1;
+            }
+        }
+
+        round++;
+        if (log.MinimumLevel <= LogLevel.Debug)
+        {
+            var (held, heldBytes) = Held;
+            var folders = entries.Where(p => p.Value.Texture != null)
+                .GroupBy(p => FolderOf(p.Key), StringComparer.Ordinal)
+                .OrderBy(g => g.Key, StringComparer.Ordinal)
+                .Select(g => $"{g.Key} {g.Count()}");
+            log.Debug(
+                $"{HeldPrefix} \"{name}\": let go of {count} ({Mb(bytes)} MB) not wanted since the scene before; " +
+                $"holding {held} ({Mb(heldBytes)} MB): {string.Join(", ", folders)}.");
+        }
+    }
+
     public void Dispose()
     {
         foreach (var e in entries.Values)
@@ -143,6 +191,14 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         entries.Clear();
+    }
+
+    private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string FolderOf(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        return slash < 0 ? "." : path[..slash];
     }
 
     private Entry EntryOf(string path)
@@ -177,7 +233,8 @@ public sealed class SpriteTextureCache : IDisposable
             var e = entries[job.Path];
             e.Queued = false;
             Pending--;
-            if (e.Needed)
+            var needed = e.Needed;
+            if (needed)
             {
                 e.Needed = false;
                 Missing--;
@@ -188,10 +245,19 @@ public sealed class SpriteTextureCache : IDisposable
             {
                 Fail(job.Path, e, job.Error);
             }
-            else if (bitmap != null && job.Generation == generation)
+            else if (job.Generation == generation)
             {
-                Upload(e, bitmap);
-                e.Generation = generation;
+                if (bitmap != null)
+                {
+                    Upload(e, bitmap);
+                    e.Generation = generation;
+                }
+            }
+            else if (!needed && e.Round >= round - 1)
+            {
+                // Warmed at a scale the window has left (the first frame's, or before a resize): a frame
+                // asks again for what it draws, but what comes next would otherwise not be ready.
+                Queue(job.Path, e, needed: false);
             }
         }
 
@@ -243,5 +309,11 @@ public sealed class SpriteTextureCache : IDisposable
         public bool Needed { get; set; }
 
         public bool Failed { get; set; }
+
+        /// <summary>The scene change (counted) in which a frame or a warming last wanted it.</summary>
+        public int Round { get; set; }
+
+        /// <summary>Shown over any scene: never let go.</summary>
+        public bool Always { get; set; }
     }
 }
