@@ -51,9 +51,30 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>Hands the free pages inside glibc's heaps back to the system; false where there are none or it cannot.</summary>
+    public static bool Trim()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        try
+        {
+            return MallocTrim(0) != 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
     private static partial MallocInfo Mallinfo2();
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 }

@@ -1,3 +1,4 @@
+using Glimmerjar.Desktop.Platform;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Resources;
@@ -26,6 +27,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly ToastDrawer toasts;
     private readonly TextDrawer texts;
     private readonly RibbonDrawer ribbons;
+    private readonly HeapTrimmer trimmer;
     private Scene? shown;
 
     public FrameRenderer(GraphicsDevice device, AssetFolder assets, RasterWorkers workers, SvgRasterizer rasterizer, Logger log)
@@ -44,6 +46,7 @@ public sealed class FrameRenderer : IDisposable
             new ParticleDrawer(Sprites, shapes),
             ribbons);
         toasts = new ToastDrawer(texts, shapes, Sprites);
+        trimmer = new HeapTrimmer(log);
     }
 
     public SpriteTextureCache Sprites { get; }
@@ -57,8 +60,13 @@ public sealed class FrameRenderer : IDisposable
         if (runtime.ActiveScene != shown)
         {
             shown = runtime.ActiveScene;
-            Sprites.BeginScene(shown?.Name ?? "-");
+            if (Sprites.BeginScene(shown?.Name ?? "-") > 0)
+            {
+                trimmer.Soon();
+            }
         }
+
+        trimmer.Tick();
 
         Sprites.BeginFrame(view.PixelsPerCanvasUnit);
         runtimeTextures.Sweep();

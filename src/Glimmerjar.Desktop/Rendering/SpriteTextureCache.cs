@@ -14,10 +14,11 @@ namespace Glimmerjar.Desktop.Rendering;
 /// drawn from the frame its upload lands in (the scenes warm what comes next, so that is rare).
 /// Uploads are spread over frames under a budget checked before each one. A resize re-rasterises
 /// in the background and keeps drawing the old texture meanwhile. A scene change lets go of the
-/// textures that no frame has drawn and no warming has asked for since the scene before began, so
-/// that a long play holds the pictures of where the player is and what comes next, not of every
-/// scene met (all of them come to some 90 MB at a 960-pixel-high window, four times that on a 4K
-/// screen). Missing or malformed files are logged once and draw nothing.
+/// textures that no frame has drawn and no warming has asked for in the last two scenes (the loading
+/// pass between two scenes is one; the final scene draws the decorated glass), so that a long play
+/// holds the pictures of where the player is and what comes next, not of every scene met (all of
+/// them come to some 90 MB at a 960-pixel-high window, four times that on a 4K screen).
+/// Missing or malformed files are logged once and draw nothing.
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
@@ -35,6 +36,7 @@ public sealed class SpriteTextureCache : IDisposable
 
     // Counts scene changes; an entry remembers the last one in which it was wanted.
     private int round;
+    private bool sceneJustBegan;
 
     public SpriteTextureCache(GraphicsDevice device, AssetFolder assets, SvgRasterizer rasterizer, RasterWorkers workers, Logger log)
     {
@@ -92,7 +94,10 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         UnwarmedThisFrame = 0;
-        UploadMs = Collect(UploadBudgetMs);
+
+        // The frame a scene begins in has paid for loading it; what the change asked for waits a frame.
+        UploadMs = sceneJustBegan ? 0 : Collect(UploadBudgetMs);
+        sceneJustBegan = false;
     }
 
     /// <summary>The texture to draw for a sprite, or null while it is not ready or if it cannot be drawn.</summary>
@@ -151,15 +156,15 @@ public sealed class SpriteTextureCache : IDisposable
     }
 
     /// <summary>
-    /// At a scene change: lets go of the textures not wanted since the scene before began, and logs
-    /// (at debug level) what it let go and what it holds, by folder.
+    /// At a scene change: lets go of the textures not wanted in the last two scenes, and logs
+    /// (at debug level) what it let go and what it holds, by folder. Returns the textures let go.
     /// </summary>
-    public void BeginScene(string name)
+    public int BeginScene(string name)
     {
         var (count, bytes) = (0, 0L);
         foreach (var e in entries.Values)
         {
-            if (e.Texture is { } t && !e.Always && !e.Queued && e.Round < round)
+            if (e.Texture is { } t && !e.Always && !e.Queued && e.Round < round - 1)
             {
                 count++;
                 bytes += 4L * t.Width * t.Height;
@@ -170,6 +175,7 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         round++;
+        sceneJustBegan = true;
         if (log.MinimumLevel <= LogLevel.Debug)
         {
             var (held, heldBytes) = Held;
@@ -178,9 +184,11 @@ public sealed class SpriteTextureCache : IDisposable
                 .OrderBy(g => g.Key, StringComparer.Ordinal)
                 .Select(g => $"{g.Key} {g.Count()}");
             log.Debug(
-                $"{HeldPrefix} \"{name}\": let go of {count} ({Mb(bytes)} MB) not wanted since the scene before; " +
+                $"{HeldPrefix} \"{name}\": let go of {count} ({Mb(bytes)} MB) not wanted in the last two scenes; " +
                 $"holding {held} ({Mb(heldBytes)} MB): {string.Join(", ", folders)}.");
         }
+
+        return count;
     }
 
     public void Dispose()

@@ -33,21 +33,23 @@ public sealed partial class PictureCacheWindowTests
                 timeoutSeconds: 240);
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
             var held = HeldAtEachScene(File.ReadAllLines(Path.Combine(folder, "glimmerjar.log")));
-
-            var atPouring = Assert.Single(held, h => h.Scene == SceneNames.Pouring).Folders;
-            Assert.Equal(0, Count(atPouring, SceneAssets.FolderOf(SceneNames.VanillaShake)!));
-
-            var atFinal = Assert.Single(held, h => h.Scene == SceneNames.Final).Folders;
-            foreach (var behind in new[] { SceneNames.VanillaShake, SceneNames.Pouring, SceneNames.Decoration })
-            {
-                Assert.True(Count(atFinal, SceneAssets.FolderOf(behind)!) == 0, $"the final scene still holds pictures of \"{behind}\"");
-            }
-
             var assets = Path.Combine(DesktopProcess.RepositoryRoot, "assets");
+            int PicturesUnder(string f) => Directory.GetFiles(Path.Combine(assets, f), "*.svg", SearchOption.AllDirectories).Length;
+            var shake = SceneAssets.FolderOf(SceneNames.VanillaShake)!;
+            var decoration = SceneAssets.FolderOf(SceneNames.Decoration)!;
+
+            // Two scenes on, and the loading passes between, the shake's pictures are gone.
+            var atFinal = Assert.Single(held, h => h.Scene == SceneNames.Final).Folders;
+            Assert.Equal(0, Count(atFinal, shake));
+
+            // After the final scene, what stays of the decoration is what the decorated glass shows.
+            var last = held[^1].Folders;
+            Assert.Equal(0, Count(last, shake));
+            Assert.InRange(Count(last, decoration), 1, PicturesUnder(decoration) - 1);
+
             foreach (var always in SceneAssets.Always.Where(f => Directory.Exists(Path.Combine(assets, f))))
             {
-                var pictures = Directory.GetFiles(Path.Combine(assets, always), "*.svg", SearchOption.AllDirectories).Length;
-                Assert.True(Count(atFinal, always) == pictures, $"the final scene holds {Count(atFinal, always)} of the {pictures} pictures under \"{always}\"");
+                Assert.True(Count(last, always) == PicturesUnder(always), $"at the end the cache holds {Count(last, always)} of the {PicturesUnder(always)} pictures under \"{always}\"");
             }
         }
         finally
