@@ -261,7 +261,7 @@ public sealed class SpriteTextureCache : IDisposable
                     e.Generation = generation;
                 }
             }
-            else if (!needed && e.Round >= round - 1)
+            else if (!needed && (e.Always || e.Round >= round - 1))
             {
                 // Warmed at a scale the window has left (the first frame's, or before a resize): a frame
                 // asks again for what it draws, but what comes next would otherwise not be ready.
