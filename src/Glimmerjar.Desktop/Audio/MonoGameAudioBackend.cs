@@ -38,7 +38,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             Safely(() =>
             {
                 c.StopAll();
-                c.Main?.Dispose();
+                c.DisposeMain();
             });
         }
     }
@@ -51,19 +51,23 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         c.Paused = false;
         Safely(() =>
         {
-            c.Main?.Stop();
-            c.Main?.Dispose();
-            c.Main = null;
-            if (sounds.Get(clip) is not { } effect)
+            c.SetMain(null);
+            if (sounds.OpenStream(clip) is { } stream)
+            {
+                c.SetMain(stream.Instance, stream);
+            }
+            else if (!sounds.IsStreamed(clip) && sounds.Get(clip) is { } effect)
+            {
+                c.SetMain(effect.CreateInstance());
+            }
+            else
             {
                 return;
             }
 
-            var instance = effect.CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = volume;
-            c.Main = instance;
-            Start(instance, c);
+            c.SetMainLooped(loop);
+            c.Main!.Volume = volume;
+            Start(c.Main, c);
         });
     }
 
@@ -106,13 +110,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         var c = Get(channel);
         c.Loop = loop;
-        Safely(() =>
-        {
-            if (c.Main != null)
-            {
-                c.Main.IsLooped = loop;
-            }
-        });
+        Safely(() => c.SetMainLooped(loop));
     }
 
     public void Pause(int channel)
@@ -203,7 +201,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             Safely(() =>
             {
                 c.StopAll();
-                c.Main?.Dispose();
+                c.DisposeMain();
             });
         }
 

@@ -117,11 +117,13 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         renderer = new FrameRenderer(GraphicsDevice, session.Assets, workers, rasterizer, session.Log);
         cursor = new HandCursor(GraphicsDevice, session.Assets, rasterizer, session.Log);
         renderer.LoadFonts();
+        renderer.WarmPipeline(window.Viewport);
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
         Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
         Game.Flow.WarmAhead.Attach(Runtime);
         UpdatePlatformSize();
         Runtime.LoadSceneNow(startScene);
+        PlayUnseenFrame();
         ApplyFrameRate();
     }
 
@@ -206,6 +208,19 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// One frame of the first scene played and drawn before the window shows anything: the first run
+    /// of every update and drawing path (the JIT, first type loads) costs more than a frame, and here
+    /// it delays only the first picture instead of making the first shown frame late. Its drawing is
+    /// cleared by the first frame.
+    /// </summary>
+    private void PlayUnseenFrame()
+    {
+        Runtime.Update(FixedStep);
+        renderer!.DrawScene(Runtime, window.Viewport);
+        Runtime.EndFrame();
     }
 
     private void SaveScreenshot(string path)

@@ -36,7 +36,7 @@ public sealed class DesktopPlatform : IPlatformServices
 
     private Action QuitAction { get; }
 
-    public void OpenUrl(string url) => links.Open(url);
+    public bool OpenUrl(string url) => links.Open(url);
 
     public void Quit() => QuitAction();
 

@@ -44,13 +44,14 @@ public sealed class LinkOpener
         return Path.IsPathRooted(url) ? SavedPhoto(url) : null;
     }
 
-    public void Open(string url)
+    /// <summary>False when the link was refused or xdg-open could not be started (what it then does is its own affair).</summary>
+    public bool Open(string url)
     {
         var target = Resolve(url);
         if (target == null)
         {
             log.Warning($"Refused to open \"{url}\": only web links and saved photos are opened.");
-            return;
+            return false;
         }
 
         try
@@ -58,10 +59,12 @@ public sealed class LinkOpener
             var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
             start.ArgumentList.Add(target);
             using var process = Process.Start(start);
+            return process != null;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Warning($"Could not open \"{target}\": {ex.Message}");
+            return false;
         }
     }
 

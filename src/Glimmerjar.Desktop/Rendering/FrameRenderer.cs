@@ -99,6 +99,31 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Loads the fonts and makes their glyph atlases now rather than in the first frame that shows text.</summary>
     public void LoadFonts() => texts.CreateAtlases(batch.SpriteBatch);
 
+    /// <summary>
+    /// Before the first frame, draws once, unseen, in every way the game draws: sprites, a mask into
+    /// the stencil, sprites and ribbons inside and outside it. The GL driver links a program and
+    /// builds a shader variant the first time each is used, which cost the first masked scene a
+    /// 20 ms frame. The first frame clears it all away.
+    /// </summary>
+    public void WarmPipeline(Rectangle viewport)
+    {
+        var dot = new Rectangle(0, 0, 1, 1);
+        var mask = new MaskShape(shapes.Pixel, dot, Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        DrawBatch.ResetClip(device);
+        batch.Begin(viewport);
+        batch.SpriteBatch.Draw(shapes.Pixel, dot, Color.Transparent);
+        batch.PushMask(mask);
+        batch.SpriteBatch.Draw(shapes.Pixel, dot, Color.Transparent);
+        batch.Suspend();
+        ribbons.Warm(viewport);
+        batch.Resume();
+        batch.PopMask(mask);
+        batch.Suspend();
+        ribbons.Warm(viewport);
+        batch.Resume();
+        batch.End();
+    }
+
     public void Dispose()
     {
         Sprites.Dispose();

@@ -89,6 +89,21 @@ public sealed class RibbonDrawer : IDisposable
         }
     }
 
+    /// <summary>Draws one clear sliver, so that the first ribbon of the game finds its shader ready.</summary>
+    public void Warm(Rectangle viewport)
+    {
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
+        effect.View = Matrix.Identity;
+        effect.World = Matrix.Identity;
+        effect.CurrentTechnique.Passes[0].Apply();
+        for (var i = 0; i < 4; i++)
+        {
+            strip[i] = new VertexPositionColor(new Vector3(i / 2, i % 2, 0), Microsoft.Xna.Framework.Color.Transparent);
+        }
+
+        device.DrawUserPrimitives(PrimitiveType.TriangleStrip, strip, 0, 2);
+    }
+
     public void Dispose() => effect.Dispose();
 
     private static VertexPositionColor Vertex(Vector2 centre, Vector2 across, float half, float softness, int edge, Microsoft.Xna.Framework.Color colour)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Diagnostics;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Logging;
@@ -25,6 +24,9 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Uploading of finished background work allowed per frame.</summary>
     private const double UploadBudgetMs = 4;
 
+    /// <summary>Pictures go up in bands of rows through this much memory, which stays out of the large-object heap.</summary>
+    private const int UploadBandBytes = 64 * 1024;
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly GraphicsDevice device;
     private readonly AssetFolder assets;
@@ -32,6 +34,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly RasterWorkers workers;
     private readonly Logger log;
     private readonly Stopwatch frameWatch = new();
+    private readonly byte[] band = new byte[UploadBandBytes];
     private int generation;
 
     // Counts scene changes; an entry remembers the last one in which it was wanted.
@@ -291,16 +294,18 @@ public sealed class SpriteTextureCache : IDisposable
             e.Texture = texture;
         }
 
-        var length = bitmap.ByteCount;
-        var buffer = ArrayPool<byte>.Shared.Rent(length);
-        try
+        // A whole picture in one managed array would be megabytes of large-object garbage per upload,
+        // and that garbage is what sets off full collections.
+        // The rasteriser makes tightly packed rows, as SetData wants them.
+        var pixels = bitmap.GetPixelSpan();
+        var rowBytes = bitmap.Width * 4;
+        var rowsPerBand = Math.Max(1, band.Length / rowBytes);
+        for (var top = 0; top < bitmap.Height; top += rowsPerBand)
         {
-            bitmap.GetPixelSpan().CopyTo(buffer);
-            texture.SetData(buffer, 0, length);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
+            var rows = Math.Min(rowsPerBand, bitmap.Height - top);
+            var bytes = rows * rowBytes;
+            pixels.Slice(top * rowBytes, bytes).CopyTo(band);
+            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, top, bitmap.Width, rows), band, 0, bytes);
         }
     }
 

@@ -400,7 +400,7 @@ public sealed class GameRuntime
         c.Live = shouldLive;
         if (shouldLive)
         {
-            Guard(c, nameof(Component.OnEnabled), c.OnEnabled);
+            Guard(c, nameof(Component.OnEnabled), static c => c.OnEnabled());
             if (!c.Started)
             {
                 pendingStart.Add(c);
@@ -408,16 +408,27 @@ public sealed class GameRuntime
         }
         else
         {
-            Guard(c, nameof(Component.OnDisabled), c.OnDisabled);
+            Guard(c, nameof(Component.OnDisabled), static c => c.OnDisabled());
         }
     }
 
     internal void PropagateActivation(SceneObject obj, bool active)
     {
         treeChanged = true;
-        foreach (var c in obj.Components.ToArray())
+
+        // Snapshots, since the hooks may add or remove components and children; pooled, since
+        // showing and hiding things is everyday play.
+        var components = Snapshot(obj.Components);
+        try
         {
-            RefreshLive(c);
+            foreach (var c in components.AsSpan(0, obj.Components.Count))
+            {
+                RefreshLive(c);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
 
         if (!active)
@@ -425,12 +436,45 @@ public sealed class GameRuntime
             Routines.StopAll(obj);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var childCount = obj.Transform.ChildCount;
+        var children = Snapshot(obj.Transform.Children);
+        try
         {
-            if (child.Owner.ActiveSelf)
+            foreach (var child in children.AsSpan(0, childCount))
             {
-                PropagateActivation(child.Owner, active);
+                if (child.Owner.ActiveSelf)
+                {
+                    PropagateActivation(child.Owner, active);
+                }
             }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] Snapshot<T>(ListView<T> list)
+    {
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            copy[i] = list[i];
+        }
+
+        return copy;
+    }
+
+    /// <summary>Runs a lifecycle hook; a static lambda here allocates nothing, where a method group would make a delegate per call.</summary>
+    internal void Guard(Component c, string hook, Action<Component> action)
+    {
+        try
+        {
+            action(c);
+        }
+        catch (Exception ex)
+        {
+            ReportHookFailure(c, hook, ex);
         }
     }
 
@@ -465,7 +509,7 @@ public sealed class GameRuntime
         }
 
         c.Created = true;
-        Guard(c, nameof(Component.OnCreated), c.OnCreated);
+        Guard(c, nameof(Component.OnCreated), static c => c.OnCreated());
     }
 
     private void FlushCreated()
@@ -508,7 +552,7 @@ public sealed class GameRuntime
                 }
 
                 c.Started = true;
-                Guard(c, nameof(Component.OnSceneStart), c.OnSceneStart);
+                Guard(c, nameof(Component.OnSceneStart), static c => c.OnSceneStart());
             }
         }
     }
@@ -517,19 +561,14 @@ public sealed class GameRuntime
     {
         if (treeChanged)
         {
+            // The tree changes whenever anything comes or goes: this walk allocates nothing.
             frameHooks.Clear();
-            VisitDrawOrder(o =>
+            if (ActiveScene != null)
             {
-                foreach (var c in o.Components)
-                {
-                    if (c is IFrameHook)
-                    {
-                        frameHooks.Add(c);
-                    }
-                }
+                CollectFrameHooks(ActiveScene.Roots);
+            }
 
-                return true;
-            });
+            CollectFrameHooks(Persistent.Roots);
             treeChanged = false;
         }
 
@@ -547,6 +586,30 @@ public sealed class GameRuntime
                     ReportHookFailure(c, nameof(IFrameHook.OnFrame), ex);
                 }
             }
+        }
+    }
+
+    private void CollectFrameHooks(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectFrameHooks(roots[i]);
+        }
+    }
+
+    private void CollectFrameHooks(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is IFrameHook)
+            {
+                frameHooks.Add(c);
+            }
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            CollectFrameHooks(child.Owner);
         }
     }
 
@@ -598,12 +661,12 @@ public sealed class GameRuntime
         if (c.Live)
         {
             c.Live = false;
-            Guard(c, nameof(Component.OnDisabled), c.OnDisabled);
+            Guard(c, nameof(Component.OnDisabled), static c => c.OnDisabled());
         }
 
         if (c.Created)
         {
-            Guard(c, nameof(Component.OnDestroyed), c.OnDestroyed);
+            Guard(c, nameof(Component.OnDestroyed), static c => c.OnDestroyed());
         }
 
         DeferredCalls.CancelAll(c);

@@ -30,7 +30,7 @@ public sealed class SceneObject
     /// <summary>The scene the object belongs to; the persistent scene for objects that survive loads.</summary>
     public Scene? Scene { get; private set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool ActiveSelf => activeSelf;
 

@@ -37,10 +37,19 @@ public sealed class HeadlessPlatform : IPlatformServices
         OpenedUrls.Clear();
     }
 
-    public void OpenUrl(string url)
+    /// <summary>False plays a machine with nothing to open links with.</summary>
+    public bool CanOpenLinks { get; set; } = true;
+
+    public bool OpenUrl(string url)
     {
-        OpenedUrls.Add(url);
         calls.Add("OpenUrl " + url);
+        if (!CanOpenLinks)
+        {
+            return false;
+        }
+
+        OpenedUrls.Add(url);
+        return true;
     }
 
     public void Quit()

@@ -19,8 +19,11 @@ public interface IPlatformServices
     /// <summary>Reads back the drawn frame; null where nothing is drawn.</summary>
     IScreenCapture? ScreenCapture { get; }
 
-    /// <summary>Opens a link in the browser or the store; only configured links and saved photos are passed.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens a link in the browser or the store; only configured links and saved photos are passed.
+    /// False when nothing could open it here (refused, or no program to open links with).
+    /// </summary>
+    bool OpenUrl(string url);
 
     void Quit();
 

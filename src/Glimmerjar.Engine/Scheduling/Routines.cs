@@ -46,27 +46,25 @@ public sealed class Routines
         running.Remove(routine);
     }
 
-    internal void StopByName(Component owner, string name)
-    {
-        foreach (var r in running.Where(r => r.Owner == owner && r.Name == name).ToList())
-        {
-            Stop(r);
-        }
-    }
+    internal void StopByName(Component owner, string name) => StopWhere(r => r.Owner == owner && r.Name == name);
 
-    internal void StopAll(Component owner)
-    {
-        foreach (var r in running.Where(r => r.Owner == owner).ToList())
-        {
-            Stop(r);
-        }
-    }
+    internal void StopAll(Component owner) => StopWhere(owner, static (r, o) => r.Owner == o);
 
-    internal void StopAll(SceneObject obj)
+    /// <summary>Every deactivation asks this, usually of an object running nothing: it allocates nothing.</summary>
+    internal void StopAll(SceneObject obj) => StopWhere(obj, static (r, o) => r.Owner.SceneObject == o);
+
+    private void StopWhere(Func<Routine, bool> match) => StopWhere(match, static (r, m) => m(r));
+
+    private void StopWhere<T>(T state, Func<Routine, T, bool> match)
     {
-        foreach (var r in running.Where(r => r.Owner.SceneObject == obj).ToList())
+        for (var i = running.Count - 1; i >= 0; i--)
         {
-            Stop(r);
+            var r = running[i];
+            if (match(r, state))
+            {
+                r.IsDone = true;
+                running.RemoveAt(i);
+            }
         }
     }
 

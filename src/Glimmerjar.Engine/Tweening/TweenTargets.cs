@@ -225,9 +225,10 @@ internal static class TweenTargets
 
     private static void CollectGraphics(SceneObject obj, List<Graphic> into)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && !c.IsDestroyed)
+            if (components[i] is Graphic g && !g.IsDestroyed)
             {
                 into.Add(g);
             }
@@ -241,9 +242,10 @@ internal static class TweenTargets
 
     private static void CollectSprites(SceneObject obj, List<WorldSprite> into)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is WorldSprite s && !c.IsDestroyed)
+            if (components[i] is WorldSprite s && !s.IsDestroyed)
             {
                 into.Add(s);
             }

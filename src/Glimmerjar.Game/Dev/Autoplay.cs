@@ -17,6 +17,7 @@ public sealed class Autoplay
 
     private readonly BlenderChoice blender;
     private readonly Flavor? flavor;
+    private readonly Flavor firstFlavor = Constants.flavor;
     private readonly bool wholeGame;
     private bool beenInPlay;
 
@@ -27,8 +28,11 @@ public sealed class Autoplay
         this.wholeGame = wholeGame;
     }
 
-    /// <summary>The flavour the demo picks in the selection: the one it was given, else the game's current one.</summary>
-    public Flavor Flavor => flavor ?? Constants.flavor;
+    /// <summary>
+    /// The flavour the demo picks in the selection: the one it was given; else, as the attract mode,
+    /// the game's current one first and the next one each round, so that every flavour shows.
+    /// </summary>
+    public Flavor Flavor => flavor ?? (Flavor)(((int)firstFlavor + Rounds) % Enum.GetValues<Flavor>().Length);
 
     /// <summary>The demo has asked to go home from the current scene.</summary>
     public bool GoingHome { get; internal set; }

@@ -12,6 +12,9 @@ public sealed class GatePass
 
     internal GatePass(GameRuntime runtime) => this.runtime = runtime;
 
+    /// <summary>The toast when this computer has nothing to open links with.</summary>
+    public const string CannotOpen = "This computer could not open the link.";
+
     public bool IsValid { get; private set; } = true;
 
     public void OpenUrl(string url)
@@ -22,7 +25,11 @@ public sealed class GatePass
             return;
         }
 
-        runtime.Platform.OpenUrl(url);
+        if (!runtime.Platform.OpenUrl(url))
+        {
+            // The grown-up answered the gate for this: say so rather than leave them tapping.
+            runtime.ShowToast(CannotOpen);
+        }
     }
 
     public void Revoke() => IsValid = false;

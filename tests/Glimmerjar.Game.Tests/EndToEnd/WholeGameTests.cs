@@ -55,6 +55,29 @@ public class WholeGameTests
     }
 
     [Fact]
+    public void Without_a_flavour_the_attract_mode_plays_each_flavour_in_turn()
+    {
+        var host = GameHost.Create();
+        Constants.flavor = Flavor.Vanilla;
+        var demo = Autoplay.Attach(host.Runtime, BlenderChoice.Automatic);
+        host.Load(host.Runtime.Catalog[0].Name);
+
+        var played = new List<Flavor>();
+        host.Runtime.SceneLoaded += s =>
+        {
+            if (s.Name == SceneNames.Pouring)
+            {
+                played.Add(Constants.flavor);
+            }
+        };
+        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == 5, 1500f, "five rounds");
+
+        Assert.Null(demo.Halted);
+        Assert.Equal([Flavor.Vanilla, Flavor.Rainbow, Flavor.Strawberry, Flavor.Chocolate, Flavor.Vanilla], played);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void The_missing_scenes_are_exactly_the_route_scenes_the_game_does_not_have()
     {
         var catalog = GameContent.CreateScenes();

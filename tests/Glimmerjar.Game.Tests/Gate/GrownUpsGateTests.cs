@@ -61,6 +61,19 @@ public class GrownUpsGateTests
     }
 
     [Fact]
+    public void A_computer_with_nothing_to_open_links_says_so_after_the_right_answer()
+    {
+        var host = GameHost.Start(SceneNames.MainMenu).Advance(0.6f);
+        host.Platform.CanOpenLinks = false;
+
+        OpenGate(host).AnswerGate(Answer.Right);
+
+        Assert.Equal([GatePass.CannotOpen], host.Platform.Toasts);
+        Assert.Empty(host.Platform.OpenedUrls);
+        Assert.False(host.GateOpen());
+    }
+
+    [Fact]
     public void Three_wrong_answers_in_a_row_lock_the_gate_for_thirty_seconds()
     {
         var host = GameHost.Start(SceneNames.MainMenu).Advance(0.6f);
