@@ -7,6 +7,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Scenes.ChocolateSyrup;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
@@ -27,6 +28,7 @@ public class PourStreamTests
         { SceneNames.RainbowShake, Flavor.Rainbow, BlenderChoice.Manual, ["Milk Pack", "Vanilla Essence", "Sugar Bowl"] },
         { SceneNames.Pouring, Flavor.Strawberry, BlenderChoice.Automatic, [PouringScene.JugName] },
         { SceneNames.Pouring, Flavor.Rainbow, BlenderChoice.Automatic, [PouringScene.JugName] },
+        { SceneNames.ChocolateSyrup, Flavor.Chocolate, BlenderChoice.Automatic, [ChocolateSyrupMakingScene.WaterJugName, ChocolateSyrupMakingScene.MilkPackName] },
     };
 
     [Theory]
@@ -40,6 +42,7 @@ public class PourStreamTests
         Assert.Equal(pourers.Length, ribbons.Select(PourerOf).Where(pourers.Contains).Distinct().Count());
         var landed = new HashSet<PourRibbon>();
         var seen = new HashSet<PourRibbon>();
+        var surfaced = new HashSet<PourRibbon>();
         var tops = new Dictionary<PourRibbon, float>();
         var measured = false;
         var player = Autoplay.AddTo(host.Scene!, blender)!;
@@ -93,6 +96,16 @@ public class PourStreamTests
                 }
 
                 tops.Remove(r);
+                if (!r.SplashesOnFloor && r.Surface!.Position.Y <= r.Floor!.Position.Y && !surfaced.Contains(r))
+                {
+                    // Going in behind the front rim, out of sight: nothing splashes up from the rim.
+                    Assert.Equal(0, r.SceneObject.GetComponent<ParticleEmitter>()!.ParticleCount);
+                }
+                else if (!r.SplashesOnFloor)
+                {
+                    surfaced.Add(r);
+                }
+
                 Assert.True(Vector2.Distance(points[0], SpoutOf(r)) < Near, $"{PourerOf(r)}'s stream has left the spout");
                 if (MathF.Abs(points[^1].Y - surface) < Near)
                 {
@@ -186,18 +199,20 @@ public class PourStreamTests
     private static Vector2 SpoutOf(PourRibbon r) => r.Stream!.Transform.TransformPoint(r.Stream.EmitOffset);
 
     /// <summary>
-    /// The jar's milk picture's top edge; in the glass, the shake's top, though no lower than the
-    /// glass's inner bottom, where an empty glass's stream lands.
+    /// The liquid picture's top edge (the jar's milk, the pot's water); in the glass, the shake's top.
+    /// No lower than the floor, if the stream has one: the glass's inner bottom, where an empty glass's
+    /// stream lands, or the pot's front rim, behind which a stream goes into water still out of sight.
     /// </summary>
     private static float SurfaceOf(PourRibbon r)
     {
-        if (r.Surface!.Owner.Name != PouringSceneBuilder.FillSurfaceName)
+        var top = r.Surface!.Position.Y;
+        if (r.Surface.Owner.Name != PouringSceneBuilder.FillSurfaceName && r.Surface.Owner.GetComponent<UIRect>() is { } rect)
         {
             Span<Vector2> corners = stackalloc Vector2[4];
-            r.Surface.Owner.GetComponent<UIRect>()!.GetWorldCorners(corners);
-            return MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
+            rect.GetWorldCorners(corners);
+            top = MathF.Max(MathF.Max(corners[0].Y, corners[1].Y), MathF.Max(corners[2].Y, corners[3].Y));
         }
 
-        return MathF.Max(r.Surface.Position.Y, r.Floor!.Position.Y);
+        return r.Floor is { } floor ? MathF.Max(top, floor.Position.Y) : top;
     }
 }

@@ -30,12 +30,18 @@ public static class ChocolateSyrupMakingSceneBuilder
     /// <summary>Where the milk starts: below the bowl's front rim, hidden.</summary>
     public const float MilkStartY = -60f;
 
+    // The front edges of the pot's and the bowl's openings: what lies lower is hidden behind their front walls.
+    private const float PotFrontRimY = -12f;
+    private const float BowlFrontRimY = 26f;
+
     private const string MilkshakeSounds = "Sounds/Milkshake/";
 
     // The pot stands on the stove; its rectangle (380 × 180, handles included) clips the water until the bowl goes in.
     private static readonly Vector2 PotAt = new(-20, -150);
     private static readonly Vector2 PotSize = new(380, 180);
     private static readonly Vector2 BowlSize = new(240, 150);
+    private static readonly Vector2 MilkSize = new(210, 110);
+    private static readonly Color Rim = Color.FromHex("#4a2c2a").WithAlpha(0.5f);
     private static readonly Vector2 BowlInPot = new(-4, 3);
     private const float BowlWaitingX = -600f;
 
@@ -69,13 +75,19 @@ public static class ChocolateSyrupMakingSceneBuilder
         var smoke = kit.Picture("Smoke", Pictures + "steam", new Vector2(-4, 48), pot, new Vector2(220, 140));
         smoke.GetComponent<Image>()!.Alpha = 0;
 
+        // Over the pot (whose rectangle would clip the stream above it) and under the items that pour.
+        var streams = kit.Group("Streams", Vector2.Zero, Vector2.Zero);
+
         var jug = Ingredient(kit, ChocolateSyrupMakingScene.WaterJugName, Pictures + "water-jug", JugAt, new Vector2(150, 190), kit.Canvas, PotName);
-        Stream(kit, jug.SceneObject, new Vector2(-62, 80), "water-drop");
+        var potRim = kit.Group("Pot Front Rim", new Vector2(0, PotFrontRimY), Vector2.Zero, pot);
+        Stream(kit, jug.SceneObject, new Vector2(-62, 80), "water-drop", WaterRibbon, streams, water.Transform, potRim.Transform);
 
         var chocolate = ChocolateBowl(kit);
 
         var milkPack = Ingredient(kit, ChocolateSyrupMakingScene.MilkPackName, "GameImages/Milkshake Making/milk-pack", MilkAt, new Vector2(110, 190), kit.Canvas, ChocolateSyrupMakingScene.BowlName, PotName);
-        Stream(kit, milkPack.SceneObject, new Vector2(-40, 88), "milk-drop");
+        var milkSurface = kit.Group("Milk Surface", new Vector2(0, MilkSize.Y / 2), Vector2.Zero, milk);
+        var bowlRim = kit.Group("Bowl Front Rim", new Vector2(0, BowlFrontRimY), Vector2.Zero, bowl);
+        Stream(kit, milkPack.SceneObject, new Vector2(-40, 88), "milk-drop", MilkRibbon, streams, milkSurface.Transform, bowlRim.Transform);
 
         // Over the milk pack until it may be used: a press there is a press on nothing.
         var blocker = kit.Group("Blocker", MilkAt, new Vector2(130, 210));
@@ -140,8 +152,11 @@ public static class ChocolateSyrupMakingSceneBuilder
         target.IsTrigger = true;
         kit.Picture("Pot Back", Pictures + "pot-back", Vector2.Zero, pot, PotSize);
 
-        // The water's top edge is its surface, so it hangs from its top.
-        water = kit.Picture("Water In Pot", Pictures + "water", new Vector2(0, WaterStartY), pot, new Vector2(310, 115));
+        // The water's top edge is its surface, so it hangs from its top. It keeps inside the pot's own
+        // outline: the pot's rectangle alone let it show at the rounded bottom corners while it waited.
+        var inside = kit.Group("Pot Inside", Vector2.Zero, PotSize, pot);
+        kit.PictureMask(inside, Pictures + "pot-back");
+        water = kit.Picture("Water In Pot", Pictures + "water", new Vector2(0, WaterStartY), inside, new Vector2(310, 115));
         water.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1f);
 
         rail = kit.Group("Bowl Rail", Vector2.Zero, Vector2.Zero, pot);
@@ -169,7 +184,7 @@ public static class ChocolateSyrupMakingSceneBuilder
         kit.Picture("Bowl Back", Pictures + "bowl-back", Vector2.Zero, bowl, BowlSize);
         var inside = kit.Group("Bowl Inside", Vector2.Zero, BowlSize - new Vector2(10, 8), bowl);
         inside.AddComponent<RectMask>();
-        milk = kit.Picture("Milk In Bowl", Pictures + "milk", new Vector2(0, MilkStartY), inside, new Vector2(210, 110));
+        milk = kit.Picture("Milk In Bowl", Pictures + "milk", new Vector2(0, MilkStartY), inside, MilkSize);
         syrup = kit.Picture("Syrup", Pictures + "syrup-1", Vector2.Zero, inside, new Vector2(210, 110));
         syrup.SetActive(false);
         kit.Picture("Bowl Front", Pictures + "bowl-front", Vector2.Zero, bowl, BowlSize);
@@ -202,12 +217,27 @@ public static class ChocolateSyrupMakingSceneBuilder
     /// The pour stream from a spout, set for the 70° pouring tilt so that the drops fall straight down.
     /// They live just long enough to reach the water in the pot (or the milk in the bowl), some 340 below the spout.
     /// </summary>
-    private static void Stream(SceneKit kit, SceneObject item, Vector2 spout, string drop)
+    /// <remarks>
+    /// Drawn as a ribbon in <paramref name="layer"/>, landing on <paramref name="surface"/>; while that is
+    /// still hidden below the vessel's front rim, the stream goes in behind the rim, with no splash there.
+    /// </remarks>
+    private static void Stream(SceneKit kit, SceneObject item, Vector2 spout, string drop, Func<PourStream, PourStream> look, SceneObject layer, Transform surface, Transform frontRim)
     {
-        var stream = new PourStream(4.4f, 200, 270 - 70, 0.6f, 28) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f }
-            .AddTo(kit.Group("Stream", spout, Vector2.Zero, item), kit.Sprite(Pictures + drop));
-        stream.MaxParticles = 256;
+        var pour = look(new PourStream(4.4f, 200, 270 - 70, 0.6f, 28) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f });
+        var dropSprite = kit.Sprite(Pictures + drop);
+        var emitter = pour.AddTo(kit.Group("Stream", spout, Vector2.Zero, item), dropSprite);
+        pour.AddRibbon(emitter, layer, surface, dropSprite, frontRim).SplashesOnFloor = false;
     }
+
+    private static PourStream WaterRibbon(PourStream s) => s with
+    {
+        RibbonWidth = 16, RibbonHeadColor = Color.FromHex("#bfe9fb"), RibbonTailColor = Color.FromHex("#6cc9f2"), RibbonEdgeColor = Rim,
+    };
+
+    private static PourStream MilkRibbon(PourStream s) => s with
+    {
+        RibbonWidth = 16, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f6ecd8"), RibbonEdgeColor = Rim,
+    };
 
     private static Item Ingredient(SceneKit kit, string name, string picture, Vector2 at, Vector2 size, SceneObject parent, params string[] targets)
     {

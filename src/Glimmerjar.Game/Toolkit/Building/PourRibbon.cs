@@ -52,6 +52,9 @@ public sealed class PourRibbon : Component, IFrameHook
     /// <summary>The vessel's inner bottom: the stream lands no lower, however low <see cref="Surface"/> waits.</summary>
     public Transform? Floor { get; set; }
 
+    /// <summary>False where landing on <see cref="Floor"/> means going in out of sight (behind a vessel's front rim): no splash there.</summary>
+    public bool SplashesOnFloor { get; set; } = true;
+
     /// <summary>Full width at the spout, in canvas units.</summary>
     public float Width { get; set; } = 16f;
 
@@ -163,6 +166,8 @@ public sealed class PourRibbon : Component, IFrameHook
         return float.IsNegativeInfinity(y) ? spout.Y : y;
     }
 
+    private bool OnFloor() => Floor != null && (Surface == null || Surface.Position.Y <= Floor.Position.Y);
+
     // Seconds from the spout to the surface: the positive root of spout.y + vy·t − g·t²/2 = surface.
     private float FallTime()
     {
@@ -214,7 +219,7 @@ public sealed class PourRibbon : Component, IFrameHook
 
     private void Splash(float dt)
     {
-        if (splash == null || SplashRate <= 0f)
+        if (splash == null || SplashRate <= 0f || (!SplashesOnFloor && OnFloor()))
         {
             return;
         }
