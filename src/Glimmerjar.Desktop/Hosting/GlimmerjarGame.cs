@@ -122,6 +122,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
         Game.Flow.WarmAhead.Attach(Runtime);
         UpdatePlatformSize();
+        renderer.MatchViewport(Runtime, window.Viewport);
         Runtime.LoadSceneNow(startScene);
         PlayUnseenFrame();
         ApplyFrameRate();

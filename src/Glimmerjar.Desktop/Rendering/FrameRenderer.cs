@@ -93,6 +93,10 @@ public sealed class FrameRenderer : IDisposable
         batch.End();
     }
 
+    /// <summary>Before the first scene loads: what it warms is rasterised at the window's scale, not redone at the first frame.</summary>
+    public void MatchViewport(GameRuntime runtime, Rectangle viewport) =>
+        Sprites.SetScale(new ViewTransform(viewport, runtime.Camera).PixelsPerCanvasUnit);
+
     /// <summary>The glyph atlas pages the texts hold now.</summary>
     public int AtlasPages => texts.AtlasPages;
 

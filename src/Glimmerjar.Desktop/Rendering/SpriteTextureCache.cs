@@ -90,17 +90,23 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Called once a frame with the viewport's scale; a real change re-rasterises everything lazily.</summary>
     public void BeginFrame(float pixelsPerCanvasUnit)
     {
-        if (MathF.Abs(pixelsPerCanvasUnit - Scale) > Scale * 0.005f)
-        {
-            Scale = pixelsPerCanvasUnit;
-            generation++;
-        }
+        SetScale(pixelsPerCanvasUnit);
 
         UnwarmedThisFrame = 0;
 
         // The frame a scene begins in has paid for loading it; what the change asked for waits a frame.
         UploadMs = sceneJustBegan ? 0 : Collect(UploadBudgetMs);
         sceneJustBegan = false;
+    }
+
+    /// <summary>The scale pictures are rasterised at from now on; a change starts them again at the new one.</summary>
+    public void SetScale(float pixelsPerCanvasUnit)
+    {
+        if (MathF.Abs(pixelsPerCanvasUnit - Scale) > Scale * 0.005f)
+        {
+            Scale = pixelsPerCanvasUnit;
+            generation++;
+        }
     }
 
     /// <summary>The texture to draw for a sprite, or null while it is not ready or if it cannot be drawn.</summary>
