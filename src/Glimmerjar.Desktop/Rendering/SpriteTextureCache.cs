@@ -27,6 +27,11 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Pictures go up in bands of rows through this much memory, which stays out of the large-object heap.</summary>
     private const int UploadBandBytes = 64 * 1024;
 
+    /// <summary>A picture this big gets its new texture made only at the start of a frame's uploading.</summary>
+    private const int BigTextureBytes = 1 << 20;
+
+    private const double FreshFrameMs = 0.05;
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly GraphicsDevice device;
     private readonly AssetFolder assets;
@@ -34,7 +39,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly RasterWorkers workers;
     private readonly Logger log;
     private readonly Stopwatch frameWatch = new();
-    private readonly byte[] band = new byte[UploadBandBytes];
+    private readonly BandedUpload upload = new(UploadBandBytes);
     private int generation;
 
     // Counts scene changes; an entry remembers the last one in which it was wanted.
@@ -157,9 +162,13 @@ public sealed class SpriteTextureCache : IDisposable
     public void Complete(TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
-        while (Missing > 0 && workers.Outstanding > 0 && DateTime.UtcNow < until)
+        while (Missing > 0 && (workers.Outstanding > 0 || upload.Busy) && DateTime.UtcNow < until)
         {
-            workers.WaitForAny(until - DateTime.UtcNow);
+            if (!upload.Busy)
+            {
+                workers.WaitForAny(until - DateTime.UtcNow);
+            }
+
             Collect(double.PositiveInfinity);
         }
     }
@@ -202,6 +211,15 @@ public sealed class SpriteTextureCache : IDisposable
 
     public void Dispose()
     {
+        if (upload.Busy)
+        {
+            var (job, target) = upload.Finish();
+            if (target != null && entries[job.Path].Texture != target)
+            {
+                target.Dispose();
+            }
+        }
+
         foreach (var e in entries.Values)
         {
             e.Texture?.Dispose();
@@ -245,32 +263,33 @@ public sealed class SpriteTextureCache : IDisposable
     private double Collect(double budgetMs)
     {
         frameWatch.Restart();
+        if (upload.Busy && !ContinueUpload(budgetMs))
+        {
+            return frameWatch.Elapsed.TotalMilliseconds;
+        }
+
         while (frameWatch.Elapsed.TotalMilliseconds < budgetMs && workers.TryCollect(out var job))
         {
             var e = entries[job.Path];
-            e.Queued = false;
-            Pending--;
-            var needed = e.Needed;
-            if (needed)
+            if (job.Error == null && job.Generation == generation && job.Bitmap is { } raster)
             {
-                e.Needed = false;
-                Missing--;
+                // It stays queued until its last band is up, so that nothing asks for it again meanwhile.
+                upload.Start(job, SameSize(e.Texture, raster));
+                if (!ContinueUpload(budgetMs))
+                {
+                    break;
+                }
+
+                continue;
             }
 
+            var needed = Settle(e);
             using var bitmap = job.Bitmap;
             if (job.Error != null)
             {
                 Fail(job.Path, e, job.Error);
             }
-            else if (job.Generation == generation)
-            {
-                if (bitmap != null)
-                {
-                    Upload(e, bitmap);
-                    e.Generation = generation;
-                }
-            }
-            else if (!needed && (e.Always || e.Round >= round - 1))
+            else if (job.Generation != generation && !needed && (e.Always || e.Round >= round - 1))
             {
                 // Warmed at a scale the window has left (the first frame's, or before a resize): a frame
                 // asks again for what it draws, but what comes next would otherwise not be ready.
@@ -281,6 +300,76 @@ public sealed class SpriteTextureCache : IDisposable
         return frameWatch.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>Goes on with the picture going up; true once it is done with (up, or dropped for a new scale).</summary>
+    private bool ContinueUpload(double budgetMs)
+    {
+        var current = upload.Job!;
+        if (current.Generation == generation && upload.Target == null)
+        {
+            // Making a big texture costs milliseconds of its own (5 ms for a background on a 4K
+            // screen here): one is only begun at the start of a frame's uploading, not after others.
+            var raster = current.Bitmap!;
+            if (raster.ByteCount > BigTextureBytes && frameWatch.Elapsed.TotalMilliseconds > FreshFrameMs)
+            {
+                return false;
+            }
+
+            upload.Into(new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color));
+        }
+
+        if (current.Generation == generation && !upload.Continue(frameWatch, budgetMs))
+        {
+            return false;
+        }
+
+        var (job, target) = upload.Finish();
+        var e = entries[job.Path];
+        var needed = Settle(e);
+        if (job.Generation == generation && target != null)
+        {
+            if (e.Texture != target)
+            {
+                e.Texture?.Dispose();
+                e.Texture = target;
+            }
+
+            e.Generation = generation;
+        }
+        else
+        {
+            // The window changed scale while it went up: as for a picture warmed at a scale left behind.
+            if (target != null && e.Texture != target)
+            {
+                target.Dispose();
+            }
+
+            if (!needed && (e.Always || e.Round >= round - 1))
+            {
+                Queue(job.Path, e, needed: false);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The job is off the queue: it no longer counts as pending, nor as missing for the frame that asked.</summary>
+    private bool Settle(Entry e)
+    {
+        e.Queued = false;
+        Pending--;
+        var needed = e.Needed;
+        if (needed)
+        {
+            e.Needed = false;
+            Missing--;
+        }
+
+        return needed;
+    }
+
+    private static Texture2D? SameSize(Texture2D? texture, SKBitmap bitmap) =>
+        texture is { } t && t.Width == bitmap.Width && t.Height == bitmap.Height ? t : null;
+
     private void Fail(string path, Entry e, Exception ex)
     {
         e.Failed = true;
@@ -288,31 +377,6 @@ public sealed class SpriteTextureCache : IDisposable
         e.Texture = null;
         rasterizer.Forget(e.File!);
         log.Error($"Picture \"{path}\" could not be drawn: {ex.GetType().Name}: {ex.Message}");
-    }
-
-    private void Upload(Entry e, SKBitmap bitmap)
-    {
-        var texture = e.Texture;
-        if (texture == null || texture.Width != bitmap.Width || texture.Height != bitmap.Height)
-        {
-            texture?.Dispose();
-            texture = new Texture2D(device, bitmap.Width, bitmap.Height, false, SurfaceFormat.Color);
-            e.Texture = texture;
-        }
-
-        // A whole picture in one managed array would be megabytes of large-object garbage per upload,
-        // and that garbage is what sets off full collections.
-        // The rasteriser makes tightly packed rows, as SetData wants them.
-        var pixels = bitmap.GetPixelSpan();
-        var rowBytes = bitmap.Width * 4;
-        var rowsPerBand = Math.Max(1, band.Length / rowBytes);
-        for (var top = 0; top < bitmap.Height; top += rowsPerBand)
-        {
-            var rows = Math.Min(rowsPerBand, bitmap.Height - top);
-            var bytes = rows * rowBytes;
-            pixels.Slice(top * rowBytes, bytes).CopyTo(band);
-            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, top, bitmap.Width, rows), band, 0, bytes);
-        }
     }
 
     private sealed class Entry
