@@ -126,14 +126,14 @@ public sealed class StreamedSound : IDisposable
             var read = file.Read(slice, filled, want);
             if (read <= 0)
             {
-                // The file is shorter than its header said: treat what there was as the whole clip.
-                if (position == 0 || !Loop)
+                // The file is shorter than its header said: what there was is the whole clip.
+                if (!Loop || position == 0)
                 {
                     ended = true;
                     break;
                 }
 
-                position = wave.DataLength;
+                position = 0;
                 continue;
             }
 

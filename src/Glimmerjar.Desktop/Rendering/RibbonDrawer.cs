@@ -63,11 +63,7 @@ public sealed class RibbonDrawer : IDisposable
             across[i] = d.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(-d.Y, d.X)) : (i > 0 ? across[i - 1] : Vector2.UnitY);
         }
 
-        var viewport = view.Viewport;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
-        effect.View = Matrix.Identity;
-        effect.World = Matrix.Identity;
-        effect.CurrentTechnique.Passes[0].Apply();
+        Apply(view.Viewport);
         var softness = Math.Clamp(ribbon.Softness, 0f, 1f);
         for (var band = 0; band < Edges - 1; band++)
         {
@@ -92,10 +88,7 @@ public sealed class RibbonDrawer : IDisposable
     /// <summary>Draws one clear sliver, so that the first ribbon of the game finds its shader ready.</summary>
     public void Warm(Rectangle viewport)
     {
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
-        effect.View = Matrix.Identity;
-        effect.World = Matrix.Identity;
-        effect.CurrentTechnique.Passes[0].Apply();
+        Apply(viewport);
         for (var i = 0; i < 4; i++)
         {
             strip[i] = new VertexPositionColor(new Vector3(i / 2, i % 2, 0), Microsoft.Xna.Framework.Color.Transparent);
@@ -105,6 +98,15 @@ public sealed class RibbonDrawer : IDisposable
     }
 
     public void Dispose() => effect.Dispose();
+
+    /// <summary>Vertices in viewport pixels, as the sprite batch draws.</summary>
+    private void Apply(Rectangle viewport)
+    {
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
+        effect.View = Matrix.Identity;
+        effect.World = Matrix.Identity;
+        effect.CurrentTechnique.Passes[0].Apply();
+    }
 
     private static VertexPositionColor Vertex(Vector2 centre, Vector2 across, float half, float softness, int edge, Microsoft.Xna.Framework.Color colour)
     {

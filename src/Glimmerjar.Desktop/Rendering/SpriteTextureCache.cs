@@ -11,7 +11,8 @@ namespace Glimmerjar.Desktop.Rendering;
 /// Textures of the SVG pictures at the current viewport scale, by resource path. Pictures are only
 /// ever rasterised on the worker threads, never in a frame: one asked for before it was warmed is
 /// drawn from the frame its upload lands in (the scenes warm what comes next, so that is rare).
-/// Uploads are spread over frames under a budget checked before each one. A resize re-rasterises
+/// Uploads are spread over frames under a budget checked between bands of rows, so that even one big
+/// picture goes up over several frames. A resize re-rasterises
 /// in the background and keeps drawing the old texture meanwhile. A scene change lets go of the
 /// textures that no frame has drawn and no warming has asked for in the last two scenes (the loading
 /// pass between two scenes is one; the final scene draws the decorated glass), so that a long play
@@ -30,8 +31,6 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>A picture this big gets its new texture made only at the start of a frame's uploading.</summary>
     private const int BigTextureBytes = 1 << 20;
 
-    private const double FreshFrameMs = 0.05;
-
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly GraphicsDevice device;
     private readonly AssetFolder assets;
@@ -41,6 +40,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly Stopwatch frameWatch = new();
     private readonly BandedUpload upload = new(UploadBandBytes);
     private int generation;
+    private bool uploadedThisFrame;
 
     // Counts scene changes; an entry remembers the last one in which it was wanted.
     private int round;
@@ -263,6 +263,7 @@ public sealed class SpriteTextureCache : IDisposable
     private double Collect(double budgetMs)
     {
         frameWatch.Restart();
+        uploadedThisFrame = false;
         if (upload.Busy && !ContinueUpload(budgetMs))
         {
             return frameWatch.Elapsed.TotalMilliseconds;
@@ -289,11 +290,9 @@ public sealed class SpriteTextureCache : IDisposable
             {
                 Fail(job.Path, e, job.Error);
             }
-            else if (job.Generation != generation && !needed && (e.Always || e.Round >= round - 1))
+            else if (job.Generation != generation)
             {
-                // Warmed at a scale the window has left (the first frame's, or before a resize): a frame
-                // asks again for what it draws, but what comes next would otherwise not be ready.
-                Queue(job.Path, e, needed: false);
+                WarmAgain(job.Path, e, needed);
             }
         }
 
@@ -304,22 +303,26 @@ public sealed class SpriteTextureCache : IDisposable
     private bool ContinueUpload(double budgetMs)
     {
         var current = upload.Job!;
-        if (current.Generation == generation && upload.Target == null)
+        if (current.Generation == generation)
         {
-            // Making a big texture costs milliseconds of its own (5 ms for a background on a 4K
-            // screen here): one is only begun at the start of a frame's uploading, not after others.
-            var raster = current.Bitmap!;
-            if (raster.ByteCount > BigTextureBytes && frameWatch.Elapsed.TotalMilliseconds > FreshFrameMs)
+            if (upload.Target == null)
+            {
+                // Making a big texture costs milliseconds of its own (5 ms for a background on a 4K
+                // screen here): one is only begun at the start of a frame's uploading, not after others.
+                var raster = current.Bitmap!;
+                if (raster.ByteCount > BigTextureBytes && uploadedThisFrame)
+                {
+                    return false;
+                }
+
+                upload.Into(new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color));
+            }
+
+            uploadedThisFrame = true;
+            if (!upload.Continue(frameWatch, budgetMs))
             {
                 return false;
             }
-
-            upload.Into(new Texture2D(device, raster.Width, raster.Height, false, SurfaceFormat.Color));
-        }
-
-        if (current.Generation == generation && !upload.Continue(frameWatch, budgetMs))
-        {
-            return false;
         }
 
         var (job, target) = upload.Finish();
@@ -337,19 +340,28 @@ public sealed class SpriteTextureCache : IDisposable
         }
         else
         {
-            // The window changed scale while it went up: as for a picture warmed at a scale left behind.
+            // The window changed scale while it went up.
             if (target != null && e.Texture != target)
             {
                 target.Dispose();
             }
 
-            if (!needed && (e.Always || e.Round >= round - 1))
-            {
-                Queue(job.Path, e, needed: false);
-            }
+            WarmAgain(job.Path, e, needed);
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// For a picture done at a scale the window has left (the first frame's, or before a resize): a
+    /// frame asks again for what it draws, but what is warmed for what comes next would not be ready.
+    /// </summary>
+    private void WarmAgain(string path, Entry e, bool needed)
+    {
+        if (!needed && (e.Always || e.Round >= round - 1))
+        {
+            Queue(path, e, needed: false);
+        }
     }
 
     /// <summary>The job is off the queue: it no longer counts as pending, nor as missing for the frame that asked.</summary>

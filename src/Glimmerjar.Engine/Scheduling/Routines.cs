@@ -46,14 +46,12 @@ public sealed class Routines
         running.Remove(routine);
     }
 
-    internal void StopByName(Component owner, string name) => StopWhere(r => r.Owner == owner && r.Name == name);
+    internal void StopByName(Component owner, string name) => StopWhere((owner, name), static (r, s) => r.Owner == s.owner && r.Name == s.name);
 
     internal void StopAll(Component owner) => StopWhere(owner, static (r, o) => r.Owner == o);
 
     /// <summary>Every deactivation asks this, usually of an object running nothing: it allocates nothing.</summary>
     internal void StopAll(SceneObject obj) => StopWhere(obj, static (r, o) => r.Owner.SceneObject == o);
-
-    private void StopWhere(Func<Routine, bool> match) => StopWhere(match, static (r, m) => m(r));
 
     private void StopWhere<T>(T state, Func<Routine, T, bool> match)
     {

@@ -225,10 +225,9 @@ internal static class TweenTargets
 
     private static void CollectGraphics(SceneObject obj, List<Graphic> into)
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var c in obj.Components)
         {
-            if (components[i] is Graphic g && !g.IsDestroyed)
+            if (c is Graphic g && !c.IsDestroyed)
             {
                 into.Add(g);
             }
@@ -242,10 +241,9 @@ internal static class TweenTargets
 
     private static void CollectSprites(SceneObject obj, List<WorldSprite> into)
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var c in obj.Components)
         {
-            if (components[i] is WorldSprite s && !s.IsDestroyed)
+            if (c is WorldSprite s && !c.IsDestroyed)
             {
                 into.Add(s);
             }

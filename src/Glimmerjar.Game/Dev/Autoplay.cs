@@ -15,6 +15,8 @@ public sealed class Autoplay
 {
     public const string ObjectName = "Autoplayer";
 
+    private static readonly int FlavorCount = Enum.GetValues<Flavor>().Length;
+
     private readonly BlenderChoice blender;
     private readonly Flavor? flavor;
     private readonly Flavor firstFlavor = Constants.flavor;
@@ -32,7 +34,7 @@ public sealed class Autoplay
     /// The flavour the demo picks in the selection: the one it was given; else, as the attract mode,
     /// the game's current one first and the next one each round, so that every flavour shows.
     /// </summary>
-    public Flavor Flavor => flavor ?? (Flavor)(((int)firstFlavor + Rounds) % Enum.GetValues<Flavor>().Length);
+    public Flavor Flavor => flavor ?? (Flavor)(((int)firstFlavor + Rounds) % FlavorCount);
 
     /// <summary>The demo has asked to go home from the current scene.</summary>
     public bool GoingHome { get; internal set; }

@@ -80,14 +80,14 @@ public static class ChocolateSyrupMakingSceneBuilder
 
         var jug = Ingredient(kit, ChocolateSyrupMakingScene.WaterJugName, Pictures + "water-jug", JugAt, new Vector2(150, 190), kit.Canvas, PotName);
         var potRim = kit.Group("Pot Front Rim", new Vector2(0, PotFrontRimY), Vector2.Zero, pot);
-        Stream(kit, jug.SceneObject, new Vector2(-62, 80), "water-drop", WaterRibbon, streams, water.Transform, potRim.Transform);
+        Stream(kit, jug.SceneObject, new Vector2(-62, 80), "water-drop", (Color.FromHex("#bfe9fb"), Color.FromHex("#6cc9f2")), streams, water.Transform, potRim.Transform);
 
         var chocolate = ChocolateBowl(kit);
 
         var milkPack = Ingredient(kit, ChocolateSyrupMakingScene.MilkPackName, "GameImages/Milkshake Making/milk-pack", MilkAt, new Vector2(110, 190), kit.Canvas, ChocolateSyrupMakingScene.BowlName, PotName);
         var milkSurface = kit.Group("Milk Surface", new Vector2(0, MilkSize.Y / 2), Vector2.Zero, milk);
         var bowlRim = kit.Group("Bowl Front Rim", new Vector2(0, BowlFrontRimY), Vector2.Zero, bowl);
-        Stream(kit, milkPack.SceneObject, new Vector2(-40, 88), "milk-drop", MilkRibbon, streams, milkSurface.Transform, bowlRim.Transform);
+        Stream(kit, milkPack.SceneObject, new Vector2(-40, 88), "milk-drop", (Color.FromHex("#ffffff"), Color.FromHex("#f6ecd8")), streams, milkSurface.Transform, bowlRim.Transform);
 
         // Over the milk pack until it may be used: a press there is a press on nothing.
         var blocker = kit.Group("Blocker", MilkAt, new Vector2(130, 210));
@@ -214,30 +214,21 @@ public static class ChocolateSyrupMakingSceneBuilder
     }
 
     /// <summary>
-    /// The pour stream from a spout, set for the 70° pouring tilt so that the drops fall straight down.
-    /// They live just long enough to reach the water in the pot (or the milk in the bowl), some 340 below the spout.
+    /// The pour from a spout, aimed for the 70° pouring tilt so that it falls straight down, drawn as a
+    /// ribbon in <paramref name="layer"/> that lands on <paramref name="surface"/>; while that is still
+    /// hidden below the vessel's front rim, the stream goes in behind the rim, with no splash there.
     /// </summary>
-    /// <remarks>
-    /// Drawn as a ribbon in <paramref name="layer"/>, landing on <paramref name="surface"/>; while that is
-    /// still hidden below the vessel's front rim, the stream goes in behind the rim, with no splash there.
-    /// </remarks>
-    private static void Stream(SceneKit kit, SceneObject item, Vector2 spout, string drop, Func<PourStream, PourStream> look, SceneObject layer, Transform surface, Transform frontRim)
+    private static void Stream(SceneKit kit, SceneObject item, Vector2 spout, string drop, (Color Head, Color Tail) ribbon, SceneObject layer, Transform surface, Transform frontRim)
     {
-        var pour = look(new PourStream(4.4f, 200, 270 - 70, 0.6f, 28) { LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f });
+        var pour = new PourStream(4.4f, 200, 270 - 70, 0.6f, 28)
+        {
+            LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f,
+            RibbonWidth = 16, RibbonHeadColor = ribbon.Head, RibbonTailColor = ribbon.Tail, RibbonEdgeColor = Rim,
+        };
         var dropSprite = kit.Sprite(Pictures + drop);
         var emitter = pour.AddTo(kit.Group("Stream", spout, Vector2.Zero, item), dropSprite);
         pour.AddRibbon(emitter, layer, surface, dropSprite, frontRim).SplashesOnFloor = false;
     }
-
-    private static PourStream WaterRibbon(PourStream s) => s with
-    {
-        RibbonWidth = 16, RibbonHeadColor = Color.FromHex("#bfe9fb"), RibbonTailColor = Color.FromHex("#6cc9f2"), RibbonEdgeColor = Rim,
-    };
-
-    private static PourStream MilkRibbon(PourStream s) => s with
-    {
-        RibbonWidth = 16, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f6ecd8"), RibbonEdgeColor = Rim,
-    };
 
     private static Item Ingredient(SceneKit kit, string name, string picture, Vector2 at, Vector2 size, SceneObject parent, params string[] targets)
     {
