@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Ads;
 
 /// <summary>The advert networks' configured ids: the studio's application, units, test device and video game id.</summary>

@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Ads.House;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Ads;
 

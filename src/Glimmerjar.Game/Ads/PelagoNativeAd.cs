@@ -1,7 +1,6 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads.House;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Ads;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Dev;
 

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Dev;
 
 /// <summary>Which blender an autoplayer chooses in a milkshake-making scene.</summary>

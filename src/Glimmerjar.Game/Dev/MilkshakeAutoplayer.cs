@@ -1,7 +1,4 @@
-using System.Numerics;
-using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 
 namespace Glimmerjar.Game.Dev;

@@ -3,8 +3,6 @@ using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit.Building;
 

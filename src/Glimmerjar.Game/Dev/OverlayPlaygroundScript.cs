@@ -2,7 +2,6 @@ using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 
 namespace Glimmerjar.Game.Dev;

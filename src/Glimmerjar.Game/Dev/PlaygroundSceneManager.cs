@@ -1,5 +1,4 @@
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Dev;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Toolkit;
 

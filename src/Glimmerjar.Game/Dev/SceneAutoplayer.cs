@@ -1,4 +1,3 @@
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 
 namespace Glimmerjar.Game.Dev;

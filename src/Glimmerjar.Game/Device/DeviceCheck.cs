@@ -1,5 +1,4 @@
 using Glimmerjar.Engine.Platform;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Device;
 

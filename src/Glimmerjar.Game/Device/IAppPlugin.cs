@@ -1,5 +1,4 @@
 using Glimmerjar.Engine.Logging;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Device;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Glimmerjar.Engine.Platform;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Device;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Device;

@@ -7,7 +7,6 @@ using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Device;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 

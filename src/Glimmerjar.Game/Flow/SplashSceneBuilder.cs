@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Animation;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Toolkit.Building;
 

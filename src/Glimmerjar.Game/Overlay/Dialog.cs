@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Overlay;
 
 /// <summary>The kinds of dialog; kept as the game declares them, nothing takes or returns one.</summary>

@@ -4,7 +4,6 @@ using Glimmerjar.Engine.Scheduling;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Overlay;

@@ -4,7 +4,6 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Overlay;

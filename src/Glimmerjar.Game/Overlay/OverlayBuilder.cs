@@ -1,10 +1,7 @@
 using System.Numerics;
 using Glimmerjar.Engine.Animation;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Engine.Graphics;
-using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Overlay;
 
 /// <summary>The small buttons the settings menu can hold, in the order a scene lists them.</summary>

@@ -2,8 +2,6 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Input;
 using Glimmerjar.Engine.Tweening;
-using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Overlay;
 

@@ -2,7 +2,6 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game.Overlay;
 

@@ -8,7 +8,6 @@ using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Toolkit;
 

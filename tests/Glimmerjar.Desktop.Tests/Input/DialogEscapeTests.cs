@@ -1,7 +1,6 @@
 using Glimmerjar.Desktop.Input;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 
 namespace Glimmerjar.Desktop.Tests.Input;

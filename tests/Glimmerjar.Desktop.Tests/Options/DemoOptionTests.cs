@@ -1,5 +1,4 @@
 using Glimmerjar.Desktop.Options;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 
 namespace Glimmerjar.Desktop.Tests.Options;

@@ -3,7 +3,6 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Engine.Tests.Fixtures;
 
 namespace Glimmerjar.Engine.Tests.Particles;
 

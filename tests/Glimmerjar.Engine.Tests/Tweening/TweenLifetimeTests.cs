@@ -1,4 +1,3 @@
-using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Tweening;
 

@@ -1,6 +1,5 @@
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game.Tests.Ads;
 

@@ -1,9 +1,7 @@
-using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Ads;

@@ -1,5 +1,4 @@
 using Glimmerjar.Game.Ads.House;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Ads;
 

@@ -1,10 +1,8 @@
-using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game.Tests.Ads;
 

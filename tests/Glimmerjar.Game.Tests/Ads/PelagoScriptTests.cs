@@ -1,6 +1,5 @@
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Ads;
 

@@ -2,7 +2,6 @@ using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Ads.House;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Ads;
 

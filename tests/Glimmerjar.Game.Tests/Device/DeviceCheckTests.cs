@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glimmerjar.Engine.Platform;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 
 namespace Glimmerjar.Game.Tests.Device;

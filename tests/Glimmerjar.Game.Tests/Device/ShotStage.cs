@@ -2,10 +2,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Toolkit.Building;
-
-using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Device;
 

@@ -1,7 +1,6 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Platform;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 
 namespace Glimmerjar.Game.Tests.Device;

@@ -1,5 +1,4 @@
 using Glimmerjar.Engine.Logging;
-using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Overlay;

@@ -2,7 +2,6 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Tests.Fixtures;

@@ -1,4 +1,3 @@
-using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;

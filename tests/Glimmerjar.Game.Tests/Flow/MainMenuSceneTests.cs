@@ -1,8 +1,6 @@
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
-using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Tests.Ads;

@@ -1,7 +1,6 @@
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Flow;

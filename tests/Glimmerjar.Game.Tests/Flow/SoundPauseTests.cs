@@ -1,4 +1,3 @@
-using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Tests.Ads;

@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Animation;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Flow;

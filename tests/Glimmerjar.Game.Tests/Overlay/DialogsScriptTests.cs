@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Glimmerjar.Engine.Logging;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 
 using Glimmerjar.Game.Tests.Fixtures;

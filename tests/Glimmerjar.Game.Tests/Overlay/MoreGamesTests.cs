@@ -2,8 +2,6 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit.Building;
 

@@ -1,5 +1,4 @@
 using Glimmerjar.Engine.Logging;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Overlay;

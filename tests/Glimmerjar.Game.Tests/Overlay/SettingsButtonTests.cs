@@ -3,7 +3,6 @@ using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Tests.Device;
 using Glimmerjar.Game.Toolkit;

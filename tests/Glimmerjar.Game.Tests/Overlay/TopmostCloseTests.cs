@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Tests.Ads;
 using Glimmerjar.Game.Tests.Device;

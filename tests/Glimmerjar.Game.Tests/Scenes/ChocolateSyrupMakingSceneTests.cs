@@ -4,11 +4,9 @@ using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.ChocolateSyrup;
 using Glimmerjar.Game.Tests.Ads;
 using Glimmerjar.Game.Tests.Fixtures;
-using Glimmerjar.Game.Toolkit;
 using Step = Glimmerjar.Game.Scenes.ChocolateSyrup.ChocolateSyrupMakingSceneStep;
 
 namespace Glimmerjar.Game.Tests.Scenes;

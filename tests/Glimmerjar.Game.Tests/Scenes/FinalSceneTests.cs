@@ -1,4 +1,3 @@
-using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads.House;

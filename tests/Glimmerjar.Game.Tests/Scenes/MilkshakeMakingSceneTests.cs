@@ -3,7 +3,6 @@ using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Tests.Fixtures;
 using Glimmerjar.Game.Toolkit;

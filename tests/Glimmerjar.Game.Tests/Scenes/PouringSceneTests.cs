@@ -4,7 +4,6 @@ using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
 using Glimmerjar.Game.Toolkit;

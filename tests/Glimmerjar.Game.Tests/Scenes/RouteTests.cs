@@ -1,10 +1,8 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads;
-using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
@@ -12,7 +10,6 @@ using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Scenes.StrawberryCutting;
 using Glimmerjar.Game.Tests.Ads;
 using Glimmerjar.Game.Tests.Fixtures;
-using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Scenes;
 

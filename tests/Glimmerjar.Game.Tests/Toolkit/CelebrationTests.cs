@@ -2,7 +2,6 @@ using System.Numerics;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;

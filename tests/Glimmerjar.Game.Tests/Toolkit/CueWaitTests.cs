@@ -1,7 +1,5 @@
-using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Tests.Fixtures;
 using Xunit.Abstractions;

@@ -4,11 +4,9 @@ using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
-using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Toolkit;
 

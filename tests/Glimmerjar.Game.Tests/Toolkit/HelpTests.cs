@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Toolkit;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Toolkit;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Toolkit;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Tests.Toolkit;

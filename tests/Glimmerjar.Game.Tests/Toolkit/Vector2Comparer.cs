@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Toolkit;
 

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>What a load asks for: the devices that must only ever see test adverts.</summary>

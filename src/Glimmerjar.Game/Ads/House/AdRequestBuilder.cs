@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>Builds an <see cref="AdRequest"/>.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Ads.House;
 

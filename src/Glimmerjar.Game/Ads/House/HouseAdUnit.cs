@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>What every house advert unit reports, with the networks' own event names.</summary>

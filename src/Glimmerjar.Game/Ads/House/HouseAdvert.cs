@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>One of the studio's own adverts: its words and the resource paths of its pictures.</summary>

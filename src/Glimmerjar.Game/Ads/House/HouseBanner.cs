@@ -1,5 +1,4 @@
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Ads.House;
 

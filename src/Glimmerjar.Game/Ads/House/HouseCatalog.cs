@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>The adverts the house service serves: four friendly games of the studio, in turn.</summary>

@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Ads.House;
 

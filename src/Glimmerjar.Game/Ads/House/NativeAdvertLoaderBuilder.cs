@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>Sets up a <see cref="NativeAdvertLoader"/> for a unit id.</summary>

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Ads.House;
 
 /// <summary>What a rewarded video grants when it runs to the end.</summary>

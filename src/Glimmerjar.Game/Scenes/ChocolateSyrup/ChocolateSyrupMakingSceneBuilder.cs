@@ -3,7 +3,6 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
@@ -222,8 +221,15 @@ public static class ChocolateSyrupMakingSceneBuilder
     {
         var pour = new PourStream(4.4f, 200, 270 - 70, 0.6f, 28)
         {
-            LifetimeMin = 0.8f, LifetimeMax = 0.84f, EndAlpha = 0.9f, Spread = 4, SpeedJitter = 0.1f,
-            RibbonWidth = 16, RibbonHeadColor = ribbon.Head, RibbonTailColor = ribbon.Tail, RibbonEdgeColor = Rim,
+            LifetimeMin = 0.8f,
+            LifetimeMax = 0.84f,
+            EndAlpha = 0.9f,
+            Spread = 4,
+            SpeedJitter = 0.1f,
+            RibbonWidth = 16,
+            RibbonHeadColor = ribbon.Head,
+            RibbonTailColor = ribbon.Tail,
+            RibbonEdgeColor = Rim,
         };
         var dropSprite = kit.Sprite(Pictures + drop);
         var emitter = pour.AddTo(kit.Group("Stream", spout, Vector2.Zero, item), dropSprite);

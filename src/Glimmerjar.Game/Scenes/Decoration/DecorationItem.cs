@@ -5,7 +5,6 @@ using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.Decoration;
 

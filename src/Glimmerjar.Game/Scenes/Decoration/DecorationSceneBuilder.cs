@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;

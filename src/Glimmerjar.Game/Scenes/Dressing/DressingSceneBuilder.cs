@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Physics;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;

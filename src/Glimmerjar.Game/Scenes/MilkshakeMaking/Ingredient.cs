@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 
 /// <summary>The ingredients a recipe can use; each has its own item on the shelf.</summary>

@@ -4,7 +4,6 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
@@ -120,25 +119,39 @@ public static class IngredientBuilder
         // Tilted 70° at (82, 290), the carton's opening is above the jar's left third: a steady stream, nudged inwards.
         Ingredient.Milk => (Aimed(4.6f, PourTilt.Milk, worldDirection: 290, speed: 0.7f, rate: 90, size: 24) with
         {
-            RibbonWidth = 18, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f6ecd8"), RibbonEdgeColor = Rim,
+            RibbonWidth = 18,
+            RibbonHeadColor = Color.FromHex("#ffffff"),
+            RibbonTailColor = Color.FromHex("#f6ecd8"),
+            RibbonEdgeColor = Rim,
         }, "milk-stream", new Vector2(-40, 88)),
 
         // Tilted 70° at (82, 290), the neck is over the jar's left half: a thin trickle almost straight down.
         Ingredient.VanillaEssence => (Aimed(3.6f, PourTilt.Vanilla, worldDirection: 285, speed: 0.5f, rate: 14, size: 16) with
         {
-            RibbonWidth = 6, RibbonHeadColor = Color.FromHex("#e9b25a"), RibbonTailColor = Color.FromHex("#d99a3e"), RibbonEdgeColor = Rim, SplashRate = 8,
+            RibbonWidth = 6,
+            RibbonHeadColor = Color.FromHex("#e9b25a"),
+            RibbonTailColor = Color.FromHex("#d99a3e"),
+            RibbonEdgeColor = Rim,
+            SplashRate = 8,
         }, "vanilla-drop", new Vector2(0, 82)),
 
         // Tilted 50° at (30, 336), the nozzle hangs over the jar's left half: the syrup leaves it and falls in, clear of the bottle.
         Ingredient.ChocolateSyrup => (Aimed(3.6f, PourTilt.Syrup, worldDirection: 250, speed: 0.4f, rate: 70, size: 18) with
         {
-            RibbonWidth = 9, RibbonEdgeColor = Rim, RibbonHeadColor = Color.FromHex("#8a5534"), RibbonTailColor = Color.FromHex("#6a3e25"),
+            RibbonWidth = 9,
+            RibbonEdgeColor = Rim,
+            RibbonHeadColor = Color.FromHex("#8a5534"),
+            RibbonTailColor = Color.FromHex("#6a3e25"),
         }, "syrup-drop", new Vector2(0, 96)),
 
         // Tilted 50° at (30, 336), the bowl's low lip is over the jar's left rim: the grains tumble in.
         Ingredient.Sugar => (Aimed(3.6f, PourTilt.Sugar, worldDirection: 320, speed: 1.0f, rate: 60, size: 11) with
         {
-            RibbonWidth = 10, RibbonHeadColor = Color.FromHex("#ffffff"), RibbonTailColor = Color.FromHex("#f3ede2"), RibbonEdgeColor = Rim, SplashRate = 18,
+            RibbonWidth = 10,
+            RibbonHeadColor = Color.FromHex("#ffffff"),
+            RibbonTailColor = Color.FromHex("#f3ede2"),
+            RibbonEdgeColor = Rim,
+            SplashRate = 18,
         }, "sugar-grain", new Vector2(-60, 40)),
         _ => null,
     };

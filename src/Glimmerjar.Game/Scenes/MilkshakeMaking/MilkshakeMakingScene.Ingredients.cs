@@ -3,8 +3,6 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 

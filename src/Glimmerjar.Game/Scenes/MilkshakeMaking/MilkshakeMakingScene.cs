@@ -7,8 +7,6 @@ using Glimmerjar.Engine.Scheduling;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
-using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
 

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 
 /// <summary>The tilt (degrees) each pouring item has while it pours, as the scene poses it; the streams are aimed for it.</summary>

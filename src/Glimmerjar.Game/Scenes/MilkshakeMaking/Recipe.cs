@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Tweening;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;

@@ -1,5 +1,4 @@
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 

@@ -5,7 +5,6 @@ using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;

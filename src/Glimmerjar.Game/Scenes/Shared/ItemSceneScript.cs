@@ -1,8 +1,6 @@
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
 

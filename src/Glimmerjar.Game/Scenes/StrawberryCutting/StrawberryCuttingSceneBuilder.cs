@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Physics;
-using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit.Building;
 

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Toolkit;
 
 /// <summary>The shape of the area <see cref="Beans"/> keeps its object in.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Animation;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit;
 

@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Input;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit.Building;
 

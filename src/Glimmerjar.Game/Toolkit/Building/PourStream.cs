@@ -1,7 +1,6 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Particles;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit.Building;
 

@@ -4,7 +4,6 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Game.Toolkit.Building;
 

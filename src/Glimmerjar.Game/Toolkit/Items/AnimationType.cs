@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Toolkit;
 
 /// <summary>The small attention animation an item plays while it waits to be used.</summary>

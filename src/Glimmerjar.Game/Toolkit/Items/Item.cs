@@ -4,7 +4,6 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Input;
 using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit;
 

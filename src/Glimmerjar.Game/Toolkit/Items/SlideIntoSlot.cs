@@ -1,5 +1,4 @@
 using Glimmerjar.Engine.Tweening;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit;
 

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Toolkit;
 
 /// <summary>Editing aid: which vector is written into the driven property while a scene is edited.</summary>

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Toolkit;
 
 /// <summary>The transform property a <see cref="TweenTransforms"/> drives.</summary>

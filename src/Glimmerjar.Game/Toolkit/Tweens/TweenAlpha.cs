@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit;
 

@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Animation;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit;
 

@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Toolkit;
 
 /// <summary>A tween component of one number; <see cref="TweenAlpha"/> turns it into a fade.</summary>

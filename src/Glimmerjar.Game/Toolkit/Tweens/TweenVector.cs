@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit;
 

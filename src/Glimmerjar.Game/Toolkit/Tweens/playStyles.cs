@@ -1,5 +1,3 @@
-using Glimmerjar.Game.Common;
-
 namespace Glimmerjar.Game.Toolkit;
 
 /// <summary>How a tween component behaves at the end of a run.</summary>
