@@ -18,6 +18,9 @@ public sealed class HeadlessPlatform : IPlatformServices
     /// <summary>Tests may plug in a capture that returns a made-up frame.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
 
+    /// <summary>None by default (photos show as blank paper); tests plug in the desktop's decoder.</summary>
+    public IThumbnailDecoder? Thumbnails { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public string? Clipboard { get; private set; }

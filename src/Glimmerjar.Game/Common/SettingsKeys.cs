@@ -20,6 +20,12 @@ public static class SettingsKeys
     public const string AdsOff = "AdsOff";
     public const string EasyCarry = "EasyCarry";
 
+    // The fridge wall in the main menu (read through FridgeSettings).
+    public const string FridgeOff = "FridgeOff";
+    public const string FridgeClearedAt = "FridgeClearedAt";
+    public const string FridgeSeenUpTo = "FridgeSeenUpTo";
+
     public const int AdsOffDefault = 0;
     public const int EasyCarryDefault = 0;
+    public const int FridgeOffDefault = 0;
 }
