@@ -51,18 +51,14 @@ public sealed class MainMenuScene : Component, IHesitationHints
                 return null;
             }
 
-            if (fridge?.Newest is not { } newest)
+            if (fridge is not { HasPhotos: true, slots.Count: > 0 })
             {
                 return HesitationHint.Tap(playButton);
             }
 
-            // One array per newest polaroid, so that the hint stays the same hint from frame to frame.
-            if (playOrFridge is not { } choices || choices[1] != newest.SceneObject)
-            {
-                playOrFridge = choices = [playButton, newest.SceneObject];
-            }
-
-            return HesitationHint.Choose(choices);
+            // One array for the scene, so that the hint stays the same hint from frame to frame.
+            playOrFridge ??= [playButton, fridge.slots[0].SceneObject];
+            return HesitationHint.Choose(playOrFridge);
         }
     }
 

@@ -49,8 +49,15 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>The photos on the fridge now, newest first.</summary>
     public IEnumerable<FridgePhoto> Photos => slots.Where(s => s.Shows != null && s.SceneObject.ActiveSelf && !s.Lands).Select(s => s.Shows!.Value);
 
-    /// <summary>The newest photo's polaroid once it shows, for the hesitation help.</summary>
+    /// <summary>The newest photo's polaroid once it shows.</summary>
     public Polaroid? Newest => slots.Count > 0 && slots[0] is { Shows: not null, Lands: false } p && p.SceneObject.ActiveSelf ? p : null;
+
+    /// <summary>
+    /// The child's photos are (or, while the folder is still being read, were last time) on the
+    /// fridge: known from the first frame, so that the hesitation help's hint does not change under
+    /// the child's wait when the folder comes in.
+    /// </summary>
+    public bool HasPhotos => FridgeSettings.IsOn(Runtime.Settings) && (IsSettled ? onWall.Count > 0 : seenBefore > FridgeSettings.ClearedAt(Runtime.Settings));
 
     /// <summary>How many photos landed this visit.</summary>
     public int Landed { get; private set; }

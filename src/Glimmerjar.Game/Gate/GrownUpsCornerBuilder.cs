@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Gate;
@@ -51,6 +52,9 @@ public static class GrownUpsCornerBuilder
         Volume(kit, corner, panel, row++, "Voice volume", SettingsKeys.VoiceVolume);
         Switch(kit, corner, panel, row++, "House adverts", SettingsKeys.AdsOff, onValue: 0);
         Switch(kit, corner, panel, row++, "Easy carrying", SettingsKeys.EasyCarry, onValue: 1);
+        Switch(kit, corner, panel, row, "Fridge photos", SettingsKeys.FridgeOff, onValue: 0);
+        FridgeCornerBuilder.Add(kit, root, panel, new Vector2(FirstChipX + (0.5f * ChipStep), RowY(row)), new Vector2(-135, RowY(row) - 26));
+        row++;
 
         var photosY = RowY(row) - 10;
         kit.Label("Corner Photos", "Photos are saved in:", new Vector2(0, photosY), new Vector2(540, 40), 24, Ink, panel, TextAlignment.Left);

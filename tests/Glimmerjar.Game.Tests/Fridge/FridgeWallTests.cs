@@ -178,8 +178,15 @@ public class FridgeWallTests
 
         folder.AddAt(0);
         host = Settled(Menu(folder, host));
+        Assert.Equal(HesitationHint.Tap(menu.playButton!), menu.CurrentHint); // the old scene's script: unchanged
+
+        // The visit after a photo was on the fridge knows it from its first frame, before the folder is read.
+        host = Menu(folder, host);
         menu = host.Require<MainMenuScene>("SceneManager");
+        var first = menu.CurrentHint;
+        WaitSettled(host);
         var hint = menu.CurrentHint!.Value;
+        Assert.Equal(first, hint);
         Assert.Equal(new[] { menu.playButton!, host.Require(FridgeBuilder.PolaroidName(0)) }, hint.Choices);
         Assert.Equal(hint, menu.CurrentHint); // one hint from frame to frame, so its wait runs on
         Assert.Same(menu.playButton, hint.TargetOf(1)); // play comes first
