@@ -137,7 +137,7 @@ public static class OptionParser
 
     /// <summary>A whole route from the splash, played by the demo at a fixed step so runs compare.</summary>
     private static DesktopOptions RouteBench(DesktopOptions o, int _) =>
-        o with { Bench = true, BenchRoute = true, FixedStep = true, Demo = o.Demo ?? Game.Dev.BlenderChoice.Automatic };
+        o with { Bench = true, BenchRoute = true, FixedStep = true, Demo = o.Demo ?? Game.Driving.BlenderChoice.Automatic };
 
     /// <summary>The flavour's member name, matched without regard to case; numbers are not names.</summary>
     public static string ParseFlavor(string value) =>
@@ -145,10 +145,10 @@ public static class OptionParser
         ?? throw new OptionException($"--flavor \"{value}\" is not one of {string.Join(", ", FlavorNames)}.");
 
     /// <summary>The blender a demo chooses; no value is the automatic one.</summary>
-    public static Game.Dev.BlenderChoice ParseBlender(string? value) => value?.ToLowerInvariant() switch
+    public static Game.Driving.BlenderChoice ParseBlender(string? value) => value?.ToLowerInvariant() switch
     {
-        null or "automatic" => Game.Dev.BlenderChoice.Automatic,
-        "manual" => Game.Dev.BlenderChoice.Manual,
+        null or "automatic" => Game.Driving.BlenderChoice.Automatic,
+        "manual" => Game.Driving.BlenderChoice.Manual,
         _ => throw new OptionException($"--demo \"{value}\" is not automatic or manual."),
     };
 

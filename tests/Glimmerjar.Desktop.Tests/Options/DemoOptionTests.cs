@@ -1,5 +1,5 @@
 using Glimmerjar.Desktop.Options;
-using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Desktop.Tests.Options;
 

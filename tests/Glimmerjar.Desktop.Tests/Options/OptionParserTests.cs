@@ -28,10 +28,10 @@ public sealed class OptionParserTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bench", "route" }, Game.Dev.BlenderChoice.Automatic)]
-    [InlineData(new[] { "--demo", "manual", "--bench", "route", "--flavor", "chocolate" }, Game.Dev.BlenderChoice.Manual)]
-    [InlineData(new[] { "--bench", "route", "--demo", "manual" }, Game.Dev.BlenderChoice.Manual)]
-    public void The_route_bench_plays_the_demo_at_a_fixed_step(string[] args, Game.Dev.BlenderChoice blender)
+    [InlineData(new[] { "--bench", "route" }, Game.Driving.BlenderChoice.Automatic)]
+    [InlineData(new[] { "--demo", "manual", "--bench", "route", "--flavor", "chocolate" }, Game.Driving.BlenderChoice.Manual)]
+    [InlineData(new[] { "--bench", "route", "--demo", "manual" }, Game.Driving.BlenderChoice.Manual)]
+    public void The_route_bench_plays_the_demo_at_a_fixed_step(string[] args, Game.Driving.BlenderChoice blender)
     {
         var o = OptionParser.Parse(args);
 

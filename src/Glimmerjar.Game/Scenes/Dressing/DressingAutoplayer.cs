@@ -1,7 +1,7 @@
-using Glimmerjar.Game.Scenes.Dressing;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Toolkit;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Dressing;
 
 /// <summary>Dresses the cupcake like a child: drags each topping from the tray onto it, one after another.</summary>
 public sealed class DressingAutoplayer : Autoplayer
