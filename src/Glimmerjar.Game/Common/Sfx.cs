@@ -12,10 +12,16 @@ public sealed class Sfx : Component
 {
     public const string VoiceOverFolder = "Sounds/Voice overs/";
 
+    /// <summary>The name of the object that carries the scene's sound service.</summary>
+    public const string ObjectName = "Sfx";
+
     public AudioClip? buttonSound;
 
     /// <summary>The main channel: the object's first audio source, taken when the scene starts.</summary>
     public AudioSource? audioSource;
+
+    /// <summary>The active scene's sound service, or null in a scene without one.</summary>
+    public static Sfx? Of(GameRuntime runtime) => runtime.Find(ObjectName)?.GetComponent<Sfx>();
 
     private bool SoundOn => Runtime.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault) == 0;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Final;
 
 namespace Glimmerjar.Game.Dev;
@@ -12,7 +13,7 @@ public sealed class FinalAutoplayer : Autoplayer
     private FinalScene? scene;
     private int sips;
 
-    private FinalScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<FinalScene>();
+    private FinalScene? Scene => scene ??= SceneManager.Of<FinalScene>(Runtime);
 
     protected override void Decide()
     {

@@ -246,11 +246,11 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
     /// <summary>Runs when the scene starts: the hand blinks at the switch and an advert is asked for.</summary>
     protected override void OnSceneStart()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>() ?? sfx;
+        sfx = Sfx.Of(Runtime) ?? sfx;
         Begin(ChocolateSyrupMakingSceneStep.StoveOff);
         BlinkAtPowerButton(0.7f);
         RebindPowerButton(PowerButtonClicked);
-        adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
+        adsManager = AdsManager.Of(Runtime);
         adsManager?.ShowPelagoInterstitial();
     }
 

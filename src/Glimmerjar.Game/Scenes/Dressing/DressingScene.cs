@@ -89,9 +89,9 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
     /// <summary>Runs when the scene starts: the ads facade and the sound service by name, and the way on at once.</summary>
     protected override void OnSceneStart()
     {
-        adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
+        adsManager = AdsManager.Of(Runtime);
         settingsButton?.ShowNextButton(SceneNames.DressingTarget, false);
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>() ?? sfx;
+        sfx = Sfx.Of(Runtime) ?? sfx;
         SetStep(DressingStep.Dressing);
         if (Toppings.FirstOrDefault() is { } first && food != null)
         {

@@ -217,7 +217,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     /// <summary>Runs when the scene starts: the machine prompt slides in.</summary>
     protected override void OnSceneStart()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx = Sfx.Of(Runtime);
         EnterStep(MilkshakeMakingStep.ChoosingMachine);
         if (selectionText != null)
         {

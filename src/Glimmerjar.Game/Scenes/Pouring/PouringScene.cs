@@ -74,7 +74,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
             help?.ShowHelp(new Vector3(jug.Position, 0) + FromJug, new Vector3(glass.Position, 0) + AboveGlass, 0.5f);
         }
 
-        adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
+        adsManager = AdsManager.Of(Runtime);
         EnterStep(PouringStep.WaitingForJug);
     }
 

@@ -102,7 +102,7 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
         Begin(StrawberryCuttingStep.Throwing);
         Repeat(nameof(AddStrawberry), 1f, 3f);
         Schedule(nameof(AddCandy), 1.5f);
-        FindObject("AdsManager")?.GetComponent<AdsManager>()?.HideBanner();
+        AdsManager.Of(Runtime)?.HideBanner();
     }
 
     private void AddStrawberry()
