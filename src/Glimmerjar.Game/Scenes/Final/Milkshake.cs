@@ -2,6 +2,7 @@ using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Scenes.Shared;
 
 namespace Glimmerjar.Game.Scenes.Final;
 
@@ -31,17 +32,12 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
     /// <summary>A happy sound when the glass is empty.</summary>
     public AudioClip? emptySound;
 
-    private FinalStep step;
 
-    public FinalStep Step
-    {
-        get => step;
-        private set
-        {
-            step = value;
-            Log.Debug($"Final scene: {value}.");
-        }
-    }
+    private readonly SceneSteps<FinalStep> steps;
+
+    public Milkshake() => steps = new SceneSteps<FinalStep>(this);
+
+    public FinalStep Step => steps.Current;
 
     /// <summary>Bound to the press of the drink control.</summary>
     public void DrinkMilkshake()
@@ -53,7 +49,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
         if (Step == FinalStep.Ready)
         {
             drinkAudio?.Resume();
-            Step = FinalStep.Drinking;
+            steps.Enter(FinalStep.Drinking);
         }
     }
 
@@ -64,7 +60,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
         drinkAudio?.Pause();
         if (Step == FinalStep.Drinking)
         {
-            Step = FinalStep.Ready;
+            steps.Enter(FinalStep.Ready);
         }
     }
 
@@ -92,7 +88,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
     /// <summary>Runs on the first frame after the final scene enabled the component.</summary>
     protected override void OnSceneStart()
     {
-        Step = FinalStep.Waiting;
+        steps.Enter(FinalStep.Waiting);
         Schedule(nameof(SetupItemsToDrink), SetupDelay);
         drinkNow = FindObject(DrinkNowName);
         drinkAgain = FindObject(DrinkAgainName);
@@ -126,7 +122,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
 
         drinkAudio = sfx?.PlaySoundEffect(drinkSound, false);
         drinkAudio?.Pause();
-        Step = FinalStep.Ready;
+        steps.Enter(FinalStep.Ready);
     }
 
     /// <summary>The glass is empty: the drinking sound stops, a happy sound, and the refill button.</summary>
@@ -135,6 +131,6 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
         drinkAudio?.Stop();
         sfx?.PlaySoundEffect(emptySound);
         drinkAgain?.SetActive(true);
-        Step = FinalStep.Empty;
+        steps.Enter(FinalStep.Empty);
     }
 }
