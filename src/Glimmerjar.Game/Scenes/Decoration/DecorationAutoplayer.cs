@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Decoration;
 
 /// <summary>
 /// Plays the decoration scene like a child: picks a cream, a straw, a few toppings and stickers,

@@ -1,7 +1,7 @@
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Scenes.Shared;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Shared;
 
 /// <summary>An autoplayer for one kind of cooking scene: finds its script and stops once the next button shows.</summary>
 public abstract class SceneAutoplayer<TScene> : Autoplayer

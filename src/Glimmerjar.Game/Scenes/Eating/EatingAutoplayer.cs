@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Scenes.Eating;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Eating;
 
 /// <summary>Eats like a child: sips the tea until the glass is empty, spoons the soup until the bowl is, then takes a few bites.</summary>
 public sealed class EatingAutoplayer : Autoplayer

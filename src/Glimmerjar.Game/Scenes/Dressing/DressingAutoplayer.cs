@@ -1,8 +1,8 @@
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Scenes.Dressing;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Toolkit;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Dressing;
 
 /// <summary>Dresses the cupcake like a child: drags each topping from the tray onto it, one after another.</summary>
 public sealed class DressingAutoplayer : Autoplayer

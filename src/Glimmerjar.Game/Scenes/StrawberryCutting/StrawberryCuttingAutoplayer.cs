@@ -1,9 +1,9 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Scenes.StrawberryCutting;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.StrawberryCutting;
 
 /// <summary>
 /// Plays the strawberry cutting game like a quick child: each strawberry that rises into view gets
