@@ -15,6 +15,9 @@ public sealed class Sfx : Component
 {
     public const string VoiceOverFolder = "Sounds/Voice overs/";
 
+    /// <summary>The name of the object that carries the scene's sound service.</summary>
+    public const string ObjectName = "Sfx";
+
     public AudioClip? buttonSound;
 
     /// <summary>The main channel: the object's first audio source, taken when the scene starts.</summary>
@@ -24,6 +27,9 @@ public sealed class Sfx : Component
     public AudioSource? fadeChannel;
 
     private Tween? fade;
+
+    /// <summary>The active scene's sound service, or null in a scene without one.</summary>
+    public static Sfx? Of(GameRuntime runtime) => runtime.Find(ObjectName)?.GetComponent<Sfx>();
 
     private bool SoundOn => Runtime.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault) == 0;
 

@@ -1,6 +1,6 @@
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;

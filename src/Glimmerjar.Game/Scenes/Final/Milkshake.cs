@@ -2,6 +2,7 @@ using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Scenes.Shared;
 
 namespace Glimmerjar.Game.Scenes.Final;
 
@@ -32,20 +33,14 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
     /// <summary>A happy sound when the glass is empty.</summary>
     public AudioClip? emptySound;
 
-    private FinalStep step;
-
     /// <summary>The drink control is pressed now; a press held while the glass is set up drinks once it is ready.</summary>
+    private readonly SceneSteps<FinalStep> steps;
+
     private bool held;
 
-    public FinalStep Step
-    {
-        get => step;
-        private set
-        {
-            step = value;
-            Log.Debug($"Final scene: {value}.");
-        }
-    }
+    public Milkshake() => steps = new SceneSteps<FinalStep>(this);
+
+    public FinalStep Step => steps.Current;
 
     /// <summary>Bound to the press of the drink control.</summary>
     public void DrinkMilkshake()
@@ -63,7 +58,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
         drinkAudio?.Pause();
         if (Step == FinalStep.Drinking)
         {
-            Step = FinalStep.Ready;
+            steps.Enter(FinalStep.Ready);
         }
     }
 
@@ -75,7 +70,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
         if (Step == FinalStep.Ready)
         {
             drinkAudio?.Resume();
-            Step = FinalStep.Drinking;
+            steps.Enter(FinalStep.Drinking);
         }
     }
 
@@ -103,7 +98,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
     /// <summary>Runs on the first frame after the final scene enabled the component.</summary>
     protected override void OnSceneStart()
     {
-        Step = FinalStep.Waiting;
+        steps.Enter(FinalStep.Waiting);
         Schedule(nameof(SetupItemsToDrink), SetupDelay);
         drinkNow = FindObject(DrinkNowName);
         drinkAgain = FindObject(DrinkAgainName);
@@ -137,7 +132,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
 
         drinkAudio = sfx?.PlaySoundEffect(drinkSound, false);
         drinkAudio?.Pause();
-        Step = FinalStep.Ready;
+        steps.Enter(FinalStep.Ready);
 
         // A child who pressed as the glass arrived and kept holding drinks now, without pressing again.
         if (held)
@@ -152,6 +147,6 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
         drinkAudio?.Stop();
         sfx?.PlaySoundEffect(emptySound);
         drinkAgain?.SetActive(true);
-        Step = FinalStep.Empty;
+        steps.Enter(FinalStep.Empty);
     }
 }
