@@ -84,7 +84,7 @@ public sealed class Autoplay : IDemo
     /// <summary>Adds the scene's autoplayer, or returns null for a scene without one.</summary>
     public static Autoplayer? AddTo(Scene scene, BlenderChoice blender)
     {
-        var manager = scene.Roots.FirstOrDefault(r => r.Name == "SceneManager");
+        var manager = scene.Roots.FirstOrDefault(r => r.Name == SceneManager.ObjectName);
         if (manager == null)
         {
             return null;
