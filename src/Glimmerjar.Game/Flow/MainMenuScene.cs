@@ -110,20 +110,20 @@ public sealed class MainMenuScene : Component, IHesitationHints
     protected override void OnSceneStart()
     {
         Time.TargetFrameRate = 60;
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx = Sfx.Of(Runtime);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);
 
         gameMusic = (Runtime.FindWithTag(MusicTag) ?? CreateMusic())?.GetComponent<AudioSource>();
 
-        if (FindObject("AdsManager") is { } ads)
+        if (AdsManager.Of(Runtime) is { } ads)
         {
-            adsManager = ads.GetComponent<AdsManager>();
+            adsManager = ads;
         }
         else if (Runtime.Instantiate(AdsManagerTemplate.Path) is { } created)
         {
             Runtime.MakePersistent(created);
-            created.Name = "AdsManager";
+            created.Name = AdsManager.ObjectName;
             adsManager = created.GetComponent<AdsManager>();
             Schedule(nameof(LoadAds), LoadAdsDelay);
         }
@@ -153,7 +153,7 @@ public sealed class MainMenuScene : Component, IHesitationHints
         }
 
         Runtime.MakePersistent(obj);
-        obj.Name = "Music";
+        obj.Name = GameMusic.ObjectName;
         if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 0)
         {
             obj.GetComponent<AudioSource>()?.Play();
