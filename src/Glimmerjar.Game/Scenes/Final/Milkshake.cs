@@ -12,7 +12,7 @@ namespace Glimmerjar.Game.Scenes.Final;
 /// sound plays on its own channel, paused and resumed with the holding, and stops when the glass
 /// is empty. Enabled by the final scene, so that all of this starts there.
 /// </summary>
-public sealed class Milkshake : Component, IApplicationPauseHandler
+public sealed class Milkshake : Component, IApplicationPauseHandler, IRestPoint
 {
     public const float SinkDistance = 540f;
     public const float DrinkSeconds = 7f;
@@ -32,6 +32,9 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
     public AudioClip? emptySound;
 
     private FinalStep step;
+
+    /// <summary>An empty glass is a natural stop: the end of playtime may come now.</summary>
+    public bool IsAtRest => Step == FinalStep.Empty;
 
     public FinalStep Step
     {
