@@ -91,20 +91,20 @@ public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
     {
         Time.TargetFrameRate = 60;
         PlayTimeKeeper.Ensure(Runtime);
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx = Sfx.Of(Runtime);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);
 
         gameMusic = (Runtime.FindWithTag(MusicTag) ?? CreateMusic())?.GetComponent<AudioSource>();
 
-        if (FindObject("AdsManager") is { } ads)
+        if (AdsManager.Of(Runtime) is { } ads)
         {
-            adsManager = ads.GetComponent<AdsManager>();
+            adsManager = ads;
         }
         else if (Runtime.Instantiate(AdsManagerTemplate.Path) is { } created)
         {
             Runtime.MakePersistent(created);
-            created.Name = "AdsManager";
+            created.Name = AdsManager.ObjectName;
             adsManager = created.GetComponent<AdsManager>();
             Schedule(nameof(LoadAds), LoadAdsDelay);
         }
@@ -133,7 +133,7 @@ public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
         }
 
         Runtime.MakePersistent(obj);
-        obj.Name = "Music";
+        obj.Name = GameMusic.ObjectName;
         if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 0)
         {
             obj.GetComponent<AudioSource>()?.Play();

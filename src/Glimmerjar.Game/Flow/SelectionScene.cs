@@ -25,13 +25,23 @@ public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
     /// <summary>Choosing a flavour comes before any recipe: a natural stop.</summary>
     public bool IsAtRest => true;
 
-    public void BerryClicked() => Choose(Flavor.Strawberry, SceneNames.StrawberryCutting);
+    public void BerryClicked() => Choose(Flavor.Strawberry);
 
-    public void ChocolateClicked() => Choose(Flavor.Chocolate, SceneNames.ChocolateSyrup);
+    public void ChocolateClicked() => Choose(Flavor.Chocolate);
 
-    public void VanillaClicked() => Choose(Flavor.Vanilla, SceneNames.VanillaShake);
+    public void VanillaClicked() => Choose(Flavor.Vanilla);
 
-    public void RainbowClicked() => Choose(Flavor.Rainbow, SceneNames.RainbowShake);
+    public void RainbowClicked() => Choose(Flavor.Rainbow);
+
+    /// <summary>The scene a flavour's glass leads to.</summary>
+    public static string FirstSceneOf(Flavor flavor) => flavor switch
+    {
+        Flavor.Strawberry => SceneNames.StrawberryCutting,
+        Flavor.Chocolate => SceneNames.ChocolateSyrup,
+        Flavor.Vanilla => SceneNames.VanillaShake,
+        Flavor.Rainbow => SceneNames.RainbowShake,
+        _ => throw new ArgumentOutOfRangeException(nameof(flavor), flavor, "No such flavour."),
+    };
 
     public void OnNextClick(string sceneName)
     {
@@ -61,7 +71,7 @@ public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
     }
 
     // The first glass a child taps is the choice: quick taps on others while the scene goes do not change it.
-    private void Choose(Flavor flavor, string firstScene)
+    private void Choose(Flavor flavor)
     {
         if (chosen)
         {
@@ -70,6 +80,6 @@ public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
 
         chosen = true;
         Constants.flavor = flavor;
-        OnNextClick(firstScene);
+        OnNextClick(FirstSceneOf(flavor));
     }
 }

@@ -1,4 +1,3 @@
-using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
@@ -20,7 +19,6 @@ public sealed class GrownUpsCorner : Component
     public const string ObjectName = "Grown-ups Corner";
 
     /// <summary>The persistent background music the main menu makes.</summary>
-    private const string MusicObject = "Music";
 
     public List<CornerChoice> choices = new();
     public Sprite? chipSprite;
@@ -75,12 +73,12 @@ public sealed class GrownUpsCorner : Component
     /// <summary>Bound to each choice: stores it and applies it at once.</summary>
     public void Choose(string key, int value)
     {
-        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Sfx.Of(Runtime)?.PlayButtonSound();
         Runtime.Settings.SetInt(key, value);
         switch (key)
         {
             case SettingsKeys.Mfx:
-                var music = Runtime.Find(MusicObject)?.GetComponent<AudioSource>();
+                var music = GameMusic.Of(Runtime);
                 if (value != 0)
                 {
                     music?.Stop();
@@ -95,7 +93,7 @@ public sealed class GrownUpsCorner : Component
                 GrownUpSettings.Apply(Runtime);
                 break;
             case SettingsKeys.AdsOff:
-                Runtime.Find("AdsManager")?.GetComponent<AdsManager>()?.ApplyAdsSwitch();
+                AdsManager.Of(Runtime)?.ApplyAdsSwitch();
                 break;
         }
 
@@ -105,7 +103,7 @@ public sealed class GrownUpsCorner : Component
     /// <summary>Opens the photo folder (made if it is not there yet) with the gate's pass.</summary>
     public void OpenFolderClicked()
     {
-        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Sfx.Of(Runtime)?.PlayButtonSound();
         var folder = PhotoFiles.Folder(Runtime);
         try
         {
@@ -122,13 +120,13 @@ public sealed class GrownUpsCorner : Component
     /// <summary>Opens the page where a grown-up records the game's praise in their own voice.</summary>
     public void VoiceClicked()
     {
-        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Sfx.Of(Runtime)?.PlayButtonSound();
         VoicePage.Open(Runtime);
     }
 
     public void CloseClicked()
     {
-        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Sfx.Of(Runtime)?.PlayButtonSound();
         Close();
     }
 

@@ -191,7 +191,7 @@ public sealed class VoicePage : Component, IFrameHook
         CancelTake();
     }
 
-    private Sfx? Sfx => Runtime.Find("Sfx")?.GetComponent<Sfx>();
+    private Sfx? Sfx => Sfx.Of(Runtime);
 
     private VoiceTakes? Takes => Runtime.Services.Get<VoiceTakes>();
 

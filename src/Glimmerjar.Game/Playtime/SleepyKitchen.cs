@@ -130,7 +130,7 @@ public sealed class SleepyKitchen : Component, IFrameHook
     protected override void OnCreated()
     {
         shownAt = Time.UnscaledTime;
-        Runtime.Find(MusicDucking.MusicObject)?.GetComponent<AudioSource>()?.Stop();
+        GameMusic.Of(Runtime)?.Stop();
         if (SoundOn)
         {
             tune?.Play();
@@ -142,7 +142,7 @@ public sealed class SleepyKitchen : Component, IFrameHook
     private void ResumeMusic()
     {
         if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 0
-            && Runtime.Find(MusicDucking.MusicObject)?.GetComponent<AudioSource>() is { IsPlaying: false } music)
+            && GameMusic.Of(Runtime) is { IsPlaying: false } music)
         {
             music.Play();
         }

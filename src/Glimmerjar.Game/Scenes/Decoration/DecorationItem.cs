@@ -128,7 +128,7 @@ public sealed class DecorationItem : Component
     /// <summary>Runs once when the category is made: its button, the strip's resting place and, for the first category, its thumbnails.</summary>
     protected override void OnCreated()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx = Sfx.Of(Runtime);
         SceneObject.GetComponent<Button>()?.OnClick.AddListener(ShowSubItems);
         subItemsGridPos = subItemsGrid?.Owner.GetComponent<UIRect>()?.AnchoredPosition ?? Vector2.Zero;
         subItemsBarY = subItemsBar?.Transform.LocalPosition.Y ?? 0f;

@@ -10,7 +10,7 @@ namespace Glimmerjar.Game.Scenes.Decoration;
 /// drags it (keeping where it took hold), a tap shows or hides the tool bar for it, and the bar is
 /// shown while dragging and hidden when it is let go.
 /// </summary>
-public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, ICarriable
 {
     public PanningTools? panningTools;
 

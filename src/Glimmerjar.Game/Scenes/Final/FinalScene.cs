@@ -71,7 +71,7 @@ public sealed class FinalScene : Component, IHesitationHints
     }
 
     /// <summary>Runs when the scene starts: an interstitial, if the ads facade is there and has one.</summary>
-    protected override void OnSceneStart() => FindObject("AdsManager")?.GetComponent<AdsManager>()?.ShowTidewell();
+    protected override void OnSceneStart() => AdsManager.Of(Runtime)?.ShowTidewell();
 
     /// <summary>
     /// The decorations have done their moving: here they stay put, and a press on one goes through

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Driving;
 
 /// <summary>
 /// Something outside the game that makes the demo's gestures with the real pointer (the window tests'

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Glimmerjar.Game.Scenes.Final;
+using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Final;
 
 /// <summary>Drinks the shake like a child: holds the glass a while, lets go, then holds it until it is empty.</summary>
 public sealed class FinalAutoplayer : Autoplayer
@@ -12,7 +14,10 @@ public sealed class FinalAutoplayer : Autoplayer
     private FinalScene? scene;
     private int sips;
 
-    private FinalScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<FinalScene>();
+    private FinalScene? Scene => scene ??= SceneManager.Of<FinalScene>(Runtime);
+
+    // The final menu's home button takes the demo home without the settings menu.
+    protected override SceneObject? OwnHomeButton() => FindObject(FinalSceneBuilder.HomeMenuName);
 
     protected override void Decide()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Input;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Driving;
 
 /// <summary>
 /// One press, move and release of the pointer along a path of world points, stepped once a frame

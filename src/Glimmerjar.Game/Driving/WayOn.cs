@@ -1,7 +1,7 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Overlay;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Driving;
 
 /// <summary>
 /// Where the demo goes once a scene's work is done: the next button when the game has the scene it
@@ -13,11 +13,9 @@ public static class WayOn
 {
     public const string HomeButtonName = "Home Button";
 
-    /// <summary>Home buttons that scenes show on their own, outside the settings menu.</summary>
-    public static readonly string[] SceneHomeButtons = [Scenes.Final.FinalSceneBuilder.HomeMenuName];
-
     /// <summary>The next thing to press, or null while the menu moves (or when there is no way on).</summary>
-    public static SceneObject? Next(GameRuntime runtime, Autoplay demo)
+    /// <param name="ownHome">The scene's own home button, where it shows one outside the settings menu.</param>
+    public static SceneObject? Next(GameRuntime runtime, IDemo demo, SceneObject? ownHome)
     {
         if (Overlay(runtime) is not { } settings)
         {
@@ -30,7 +28,7 @@ public static class WayOn
             return next;
         }
 
-        if (SceneHomeButtons.Select(runtime.Find).FirstOrDefault(b => b is { ActiveInHierarchy: true }) is { } own)
+        if (ownHome is { ActiveInHierarchy: true } own)
         {
             demo.GoingHome = true;
             return own;

@@ -2,7 +2,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Overlay;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Driving;
 
 /// <summary>What pops up over a scene and how a parent closes it: a full-screen advert by its close button once it shows, a dialog by its "no".</summary>
 public static class Interruptions

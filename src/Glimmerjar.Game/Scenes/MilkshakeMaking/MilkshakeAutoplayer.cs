@@ -1,7 +1,8 @@
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Scenes.MilkshakeMaking;
+using Glimmerjar.Game.Driving;
+using Glimmerjar.Game.Scenes.Shared;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 
 /// <summary>
 /// Plays a milkshake-making scene like a child: taps the chosen blender, drags each ingredient of the

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Glimmerjar.Game.Scenes.Pouring;
+using Glimmerjar.Game.Driving;
+using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Pouring;
 
 /// <summary>Plays the pouring scene like a child: once the hand has shown the way, drags the jug onto the glass.</summary>
 public sealed class PouringAutoplayer : SceneAutoplayer<PouringScene>

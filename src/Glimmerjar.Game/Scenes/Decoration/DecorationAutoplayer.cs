@@ -1,7 +1,8 @@
 using System.Numerics;
-using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Decoration;
 
 /// <summary>
 /// Plays the decoration scene like a child: picks a cream, a straw, a few toppings and stickers,
@@ -22,7 +23,7 @@ public sealed class DecorationAutoplayer : Autoplayer
     private int stage;
     private object stageKey = new();
 
-    private DecorationScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<DecorationScene>();
+    private DecorationScene? Scene => scene ??= SceneManager.Of<DecorationScene>(Runtime);
 
     protected override void Decide()
     {

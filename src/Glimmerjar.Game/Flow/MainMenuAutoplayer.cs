@@ -1,6 +1,6 @@
-using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Flow;
 
 /// <summary>
 /// The front door: looks at the main menu long enough for the rate dialog of a return from play to

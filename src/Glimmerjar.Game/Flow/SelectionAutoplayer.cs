@@ -1,7 +1,7 @@
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Flow;
 
 /// <summary>
 /// Taps the chosen flavour's glass once the glasses have popped in: the demo's flavour, else the
@@ -17,7 +17,7 @@ public sealed class SelectionAutoplayer : Autoplayer
 
     protected override void Decide()
     {
-        scene ??= FindObject("SceneManager")?.GetComponent<SelectionScene>();
+        scene ??= SceneManager.Of<SelectionScene>(Runtime);
         var name = Flavor.ToString();
         if (scene?.buttons.FirstOrDefault(b => b.Name == name) is not { } button || !Settled(button, lookSeconds))
         {
@@ -25,7 +25,7 @@ public sealed class SelectionAutoplayer : Autoplayer
         }
 
         Finished = true;
-        var first = GameRoutes.FirstSceneOf(Flavor);
+        var first = SelectionScene.FirstSceneOf(Flavor);
         if (!Runtime.Catalog.Contains(first))
         {
             var why = $"The demo stops in the selection: {name} leads to \"{first}\", which is not in the game yet.";

@@ -1,6 +1,7 @@
-using Glimmerjar.Game.Scenes.Shared;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Shared;
 
 /// <summary>An autoplayer for one kind of cooking scene: finds its script and stops once the next button shows.</summary>
 public abstract class SceneAutoplayer<TScene> : Autoplayer
@@ -9,7 +10,7 @@ public abstract class SceneAutoplayer<TScene> : Autoplayer
     private TScene? scene;
 
     /// <summary>The scene's script, once it is found.</summary>
-    protected TScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<TScene>();
+    protected TScene? Scene => scene ??= SceneManager.Of<TScene>(Runtime);
 
     protected sealed override void Decide()
     {

@@ -1,4 +1,4 @@
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Driving;
 
 /// <summary>
 /// A gesture handed to an outside hand, watched on the pointer: done once it has been pressed and let

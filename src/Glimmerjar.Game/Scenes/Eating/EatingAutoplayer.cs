@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Scenes.Eating;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Eating;
 
 /// <summary>Eats like a child: sips the tea until the glass is empty, spoons the soup until the bowl is, then takes a few bites.</summary>
 public sealed class EatingAutoplayer : Autoplayer
@@ -18,7 +18,7 @@ public sealed class EatingAutoplayer : Autoplayer
     /// <summary>Bites taken so far.</summary>
     public int Bites => bites;
 
-    private SelectionSceneEating? Script => script ??= FindObject("SceneManager")?.GetComponent<SelectionSceneEating>();
+    private SelectionSceneEating? Script => script ??= SceneManager.Of<SelectionSceneEating>(Runtime);
 
     protected override void Decide()
     {

@@ -1,7 +1,8 @@
-using Glimmerjar.Game.Scenes.Dressing;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Toolkit;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.Dressing;
 
 /// <summary>Dresses the cupcake like a child: drags each topping from the tray onto it, one after another.</summary>
 public sealed class DressingAutoplayer : Autoplayer
@@ -12,7 +13,7 @@ public sealed class DressingAutoplayer : Autoplayer
 
     private DressingScene? script;
 
-    private DressingScene? Script => script ??= FindObject("SceneManager")?.GetComponent<DressingScene>();
+    private DressingScene? Script => script ??= SceneManager.Of<DressingScene>(Runtime);
 
     protected override void Decide()
     {

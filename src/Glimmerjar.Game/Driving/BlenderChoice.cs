@@ -1,4 +1,4 @@
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Driving;
 
 /// <summary>Which blender an autoplayer chooses in a milkshake-making scene.</summary>
 public enum BlenderChoice

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Driving;
 
 /// <summary>
 /// A scene that plays itself through the real pointer, as the scene's test plays it. Each frame
@@ -41,7 +41,7 @@ public abstract class Autoplayer : Component, IFrameHook
     public bool Finished { get; protected set; }
 
     /// <summary>The whole-game demo this player is part of; null when a test plays the scene alone.</summary>
-    public Autoplay? demo;
+    public IDemo? demo;
 
     /// <summary>How long the demo looks at a close button, a next button or the menu before pressing it.</summary>
     public float lookAroundSeconds = 0.8f;
@@ -123,6 +123,9 @@ public abstract class Autoplayer : Component, IFrameHook
     /// <summary>Looks at the scene and starts the next gesture or wait, or does nothing this frame.</summary>
     protected abstract void Decide();
 
+    /// <summary>A home button the scene shows on its own, outside the settings menu (the final scene's menu), or null.</summary>
+    protected virtual SceneObject? OwnHomeButton() => null;
+
     /// <summary>The step the scene waits in for the player (with what it waits for), or null while there is nothing to do.</summary>
     protected virtual string? WaitingStep() => null;
 
@@ -176,7 +179,7 @@ public abstract class Autoplayer : Component, IFrameHook
     /// </summary>
     protected virtual void PlayOn()
     {
-        switch (WayOn.Next(Runtime, demo!))
+        switch (WayOn.Next(Runtime, demo!, OwnHomeButton()))
         {
             case { } tap when Settled(tap, lookAroundSeconds):
                 Play(PointerGesture.Tap(CentreOf(tap)), tap.Name);

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Scenes.StrawberryCutting;
+using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Driving;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.StrawberryCutting;
 
 /// <summary>
 /// Plays the strawberry cutting game like a quick child: each strawberry that rises into view gets
@@ -27,7 +28,7 @@ public sealed class StrawberryCuttingAutoplayer : Autoplayer
 
     protected override void Decide()
     {
-        scene ??= FindObject("SceneManager")?.GetComponent<StrawberryCuttingScene>();
+        scene ??= SceneManager.Of<StrawberryCuttingScene>(Runtime);
         if (scene?.strawberries is not { } thrown)
         {
             return;

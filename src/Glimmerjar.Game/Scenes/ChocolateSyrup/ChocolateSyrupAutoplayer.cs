@@ -1,10 +1,11 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Scenes.ChocolateSyrup;
+using Glimmerjar.Game.Driving;
+using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
 
-namespace Glimmerjar.Game.Dev;
+namespace Glimmerjar.Game.Scenes.ChocolateSyrup;
 
 /// <summary>
 /// Plays the chocolate syrup scene like a child: switches the stove on, drags the water jug onto the
