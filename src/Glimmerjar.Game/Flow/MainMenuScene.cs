@@ -7,6 +7,7 @@ using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Playtime;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Flow;
@@ -16,7 +17,7 @@ namespace Glimmerjar.Game.Flow;
 /// the ads facade, and asks for the first adverts a moment later. It offers play, more games,
 /// rate and the music and sound switches, and asks for a rating when the player comes back from play.
 /// </summary>
-public sealed class MainMenuScene : Component, IHesitationHints
+public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
 {
     public const string MusicTemplate = "Prefabs/Music";
     public const string MusicTag = "Music";
@@ -62,6 +63,9 @@ public sealed class MainMenuScene : Component, IHesitationHints
         }
     }
 
+    /// <summary>The menu is a natural stop: nothing is half made here.</summary>
+    public bool IsAtRest => true;
+
     public void PlayClicked()
     {
         Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 1);
@@ -90,6 +94,7 @@ public sealed class MainMenuScene : Component, IHesitationHints
             if (GrownUpsCorner.Open(Runtime, pass) is { } corner)
             {
                 corner.Closed += ShowSwitches;
+                corner.Closed += () => PlayTimeKeeper.Ensure(Runtime); // a play time chosen there starts now
             }
         });
     }
@@ -110,6 +115,7 @@ public sealed class MainMenuScene : Component, IHesitationHints
     protected override void OnSceneStart()
     {
         Time.TargetFrameRate = 60;
+        PlayTimeKeeper.Ensure(Runtime);
         sfx = Sfx.Of(Runtime);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);

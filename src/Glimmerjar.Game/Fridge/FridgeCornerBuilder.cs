@@ -27,7 +27,7 @@ public static class FridgeCornerBuilder
         var clearing = root.AddComponent<FridgeClearing>();
         var clear = kit.Button(ClearName, Pictures + "chip", at, clearing.AskClicked, panel, new Vector2(142, 52));
         kit.Label(ClearName + " Label", "clear…", Vector2.Zero, new Vector2(136, 50), 20, Ink, clear.SceneObject, TextAlignment.Center);
-        clearing.note = kit.Label("Corner Fridge Note", string.Empty, noteAt, new Vector2(270, 24), 15, Ink, panel, TextAlignment.Left, bold: false);
+        clearing.note = kit.Label("Corner Fridge Note", string.Empty, noteAt, new Vector2(270, 20), 14, Ink, panel, TextAlignment.Left, bold: false);
 
         var question = kit.Scene.Create(QuestionName, root);
         question.AddComponent<UIRect>().StretchToParent();
