@@ -66,6 +66,7 @@ public sealed class GrownUpsCorner : Component
         SettingsKeys.MusicVolume or SettingsKeys.EffectsVolume or SettingsKeys.VoiceVolume => GrownUpSettings.VolumeStep(Runtime.Settings, key),
         SettingsKeys.AdsOff => GrownUpSettings.Flag(Runtime.Settings, key, SettingsKeys.AdsOffDefault),
         SettingsKeys.EasyCarry => GrownUpSettings.Flag(Runtime.Settings, key, SettingsKeys.EasyCarryDefault),
+        SettingsKeys.PlayTime => GrownUpSettings.PlayTimeMinutes(Runtime.Settings),
         _ => GrownUpSettings.Flag(Runtime.Settings, key, 0),
     };
 
@@ -114,6 +115,13 @@ public sealed class GrownUpsCorner : Component
         }
 
         pass?.OpenUrl(folder);
+    }
+
+    /// <summary>Opens the page where a grown-up records the game's praise in their own voice.</summary>
+    public void VoiceClicked()
+    {
+        Sfx.Of(Runtime)?.PlayButtonSound();
+        VoicePage.Open(Runtime);
     }
 
     public void CloseClicked()

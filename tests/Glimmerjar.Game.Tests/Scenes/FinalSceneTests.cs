@@ -89,20 +89,56 @@ public class FinalSceneTests
     }
 
     [Fact]
-    public void A_press_before_the_glass_is_set_up_only_hides_the_invitation_and_the_glass_waits_for_another()
+    public void A_tap_before_the_glass_is_set_up_only_hides_the_invitation_and_a_press_held_across_the_set_up_drinks_once_it_is_ready()
     {
         var host = Start();
         host.Advance(0.2f);
         host.Press(FinalSceneBuilder.DrinkControlName).Advance(0.2f).ReleaseAt(host.Runtime.Pointer.Position);
         Assert.False(host.Require(Milkshake.DrinkNowName).ActiveSelf);
-
-        host.Press(FinalSceneBuilder.DrinkControlName).Advance(Milkshake.SetupDelay + 1f);
+        host.Advance(Milkshake.SetupDelay + 1f);
+        Assert.Equal(FinalStep.Ready, Script(host).Step);
         Assert.Equal(0f, Level(host), 3);
-        host.ReleaseAt(host.Runtime.Pointer.Position).Frame();
 
-        Hold(host, 1f);
-        AssertLevel(host, 1f);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        // A new glass (the same set-up), pressed while it arrives and held on: drinking begins when it is ready.
+        var again = Start(host: GameHost.Create());
+        again.Advance(0.2f);
+        again.Press(FinalSceneBuilder.DrinkControlName).Advance(Milkshake.SetupDelay);
+        Assert.Equal(FinalStep.Drinking, Script(again).Step);
+        var sound = Drinking(again).drinkAudio!.Channel!.Value;
+        Assert.False(again.Audio.State(sound)!.Paused);
+        var heldFrom = Level(again);
+        again.Advance(1f).ReleaseAt(again.Runtime.Pointer.Position).Frame();
+        Assert.Equal(FinalStep.Ready, Script(again).Step);
+        Assert.InRange(Level(again) - heldFrom, (-Milkshake.SinkDistance / Milkshake.DrinkSeconds) - 3f, (-Milkshake.SinkDistance / Milkshake.DrinkSeconds) + 3f);
+        Assert.True(again.Audio.State(sound)!.Paused);
+        Assert.DoesNotContain(again.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void What_sits_on_top_goes_as_the_level_passes_it_and_comes_back_with_the_refill()
+    {
+        var host = Start(Flavor.Chocolate);
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+        var shake = Script(host).milkshake!.Transform;
+        var level = shake.Find("Drink Track/Drink Level")!.Owner.GetComponent<Engine.UI.UIRect>()!;
+        var toppings = shake.Find("Drink Track/Drink Level/Contents/Toppings")!.Children
+            .Where(c => c.Owner.ActiveSelf)
+            .Select(c => c.Owner.GetComponent<Engine.UI.Image>()!)
+            .ToList();
+        Assert.Equal(MadeGlass.Of(Flavor.Chocolate).Toppings.Length, toppings.Count);
+        var fullWidth = level.Size.X;
+        Assert.All(toppings, t => Assert.Equal(1f, t.Alpha));
+
+        // Two seconds in, the level is below the toppings and at the rim: nothing of them is left, and the cut is the glass's width.
+        Hold(host, 2.2f);
+        Assert.All(toppings, t => Assert.Equal(0f, t.Alpha));
+        Assert.True(level.Size.X < fullWidth * 0.75f, $"the level is {level.Size.X} wide at the rim");
+
+        Hold(host, 5f);
+        Assert.Equal(FinalStep.Empty, Script(host).Step);
+        host.Click(Milkshake.DrinkAgainName).Frame();
+        Assert.All(toppings, t => Assert.Equal(1f, t.Alpha));
+        Assert.Equal(fullWidth, level.Size.X);
     }
 
     [Fact]

@@ -134,6 +134,12 @@ public sealed class DecorationItem : Component
         subItemsBarY = subItemsBar?.Transform.LocalPosition.Y ?? 0f;
         undoSound = Runtime.Resources.LoadClip(UndoSoundPath);
 
+        // Decorations the glass came with (the made glass's toppings) are the child's too: undo takes them away last.
+        if (!isReplaceable && respectiveItem?.Transform.Parent is { } parent)
+        {
+            subItemsList.AddRange(parent.Children.Select(c => c.Owner).Where(o => o != respectiveItem && o.GetComponent<DecorationSubItem>() != null));
+        }
+
         // Nobody pressed anything yet, so the first fill is silent (the sound service starts later anyway).
         if (showOnStart)
         {

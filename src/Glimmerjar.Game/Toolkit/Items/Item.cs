@@ -14,7 +14,7 @@ namespace Glimmerjar.Game.Toolkit;
 /// press, the release and each contact with a listed target to "SceneManager" by named messages.
 /// A release puts it back home unless the scene script took it over with <see cref="EnableDrag"/>(false).
 /// </summary>
-public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler
+public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler, ICarriable
 {
     /// <summary>The highest a drag may take the item, as a share of the screen height.</summary>
     public const float DragHeightLimit = 0.78f;
