@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
@@ -26,6 +25,6 @@ public static class SelectionSceneBuilder
             kit.Button("Vanilla", Pictures + "vanilla", new Vector2(-145, -220), script.VanillaClicked).SceneObject,
             kit.Button("Rainbow", Pictures + "rainbow", new Vector2(145, -220), script.RainbowClicked).SceneObject,
         };
-        HesitationHelp.AddTo(scene);
+        HesitationHelpBuilder.AddTo(scene);
     }
 }
