@@ -18,29 +18,27 @@ public class PouringSceneTests
         return host.Load(SceneNames.Pouring).Frame();
     }
 
-    public static TheoryData<Flavor> Flavors => new(Enum.GetValues<Flavor>());
-
     private static PouringScene Script(HeadlessHost host) => host.Require<PouringScene>("SceneManager");
 
     [Theory]
-    [MemberData(nameof(Flavors))]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_chosen_flavour_is_in_the_jug_and_in_the_glass(Flavor flavor)
     {
         var host = Start(flavor);
         var jug = host.Require(PouringScene.JugName).Transform;
 
-        foreach (var other in Enum.GetValues<Flavor>())
+        foreach (var other in Flavors.All)
         {
-            Assert.Equal(other == flavor, jug.Find(other.ToString())!.Owner.ActiveSelf);
+            Assert.Equal(other.Flavor == flavor, jug.Find(other.Name)!.Owner.ActiveSelf);
         }
 
         var shake = host.Require<Image>("Milkshake In Glass").Sprite!;
-        Assert.Equal(PouringScene.ShakePictures + flavor.ToString().ToLowerInvariant(), shake.Path);
-        Assert.EndsWith("glass-topping-" + flavor.ToString().ToLowerInvariant(), host.Require<GlassTopping>("Glass Topping").crown!.GetComponent<Image>()!.Sprite!.Path);
+        Assert.Equal(PouringScene.ShakePictures + Flavors.Of(flavor).PictureStem, shake.Path);
+        Assert.EndsWith("glass-topping-" + Flavors.Of(flavor).PictureStem, host.Require<GlassTopping>("Glass Topping").crown!.GetComponent<Image>()!.Sprite!.Path);
     }
 
     [Theory]
-    [MemberData(nameof(Flavors))]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_pour_fills_the_glass_then_the_jug_goes_home_and_the_next_button_follows(Flavor flavor)
     {
         var host = Start(flavor);
