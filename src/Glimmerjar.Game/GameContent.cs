@@ -66,6 +66,8 @@ public static class GameContent
         StrawberryCuttingTemplates.AddTo(templates);
         templates.Add(Gate.GrownUpsGate.TemplatePath, Gate.GrownUpsGateBuilder.BuildTemplate);
         templates.Add(Gate.GrownUpsCorner.TemplatePath, Gate.GrownUpsCornerBuilder.BuildTemplate);
+        templates.Add(Gate.VoicePage.TemplatePath, Gate.VoicePageBuilder.BuildTemplate);
+        templates.Add(Playtime.SleepyKitchen.TemplatePath, Playtime.SleepyKitchenBuilder.BuildTemplate);
         templates.Add(DecorationTemplates.Thumbnail, DecorationTemplates.BuildThumbnail);
         templates.Add(DecorationTemplates.Decoration, DecorationTemplates.BuildDecoration);
         templates.Add(MilkshakeBuilder.TemplatePath, MilkshakeBuilder.BuildTemplate);

@@ -6,11 +6,13 @@ namespace Glimmerjar.Desktop.Options;
 /// <summary>Reads the command line. Names are fixed: tests and tools rely on them.</summary>
 public static class OptionParser
 {
-    // The flavours' names as the game's flavour table has them; declared first, as the usage text uses it.
+    // The flavours' names as the game's flavour table has them; declared first, as the option list uses it.
     private static readonly string FlavorNames = string.Join(", ", Flavors.All.Select(f => f.Name));
 
-    public static readonly string Usage = $"""
-        Usage: Glimmerjar.Desktop [options]
+    /// <summary>The help text, naming the command as its user typed it.</summary>
+    public static string Usage(string command) => $"Usage: {LaunchCommand.WithOptions(command)} [options]\n" + OptionList;
+
+    private static readonly string OptionList = $"""
           --scene NAME         start in this scene (default: the splash)
           --flavor NAME        flavour for a shared scene started directly: {FlavorNames}
                                (a flavour's own scene sets its flavour; a contradicting --flavor is an error);
@@ -18,7 +20,7 @@ public static class OptionParser
           --size WxH           window size in pixels, e.g. 480x720
           --fullscreen         start in borderless fullscreen
           --frames N           run N frames, then exit
-          --screenshot PATH    save the last frame as PNG before exiting
+          --screenshot PATH    save the last frame as PNG before exiting (with --frames or --bench)
           --fixed-step         advance game time by exactly 1/60 s per frame
           --seed N             seed of the game's random numbers
           --data-dir DIR       folder of settings.json and the log
@@ -69,7 +71,7 @@ public static class OptionParser
                 "--mute" => o with { Mute = true },
                 "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
                 "--demo-by-mouse" => o with { DemoByMouse = true },
-                "--ads" => o with { Ads = ParseAds(Value()) },
+                "--ads" => o with { Ads = ParseAds(NonEmpty(name, Value())) },
                 "--easy-carry" => o with { EasyCarry = true },
                 "--bench" when i + 1 < args.Count && args[i + 1] == "route" => RouteBench(o, ++i),
                 "--bench" => o with { Bench = true },
@@ -80,12 +82,38 @@ public static class OptionParser
             };
         }
 
+        Refuse(o);
+        return WithSceneFlavor(o);
+    }
+
+    /// <summary>Options that were read but would do nothing in the run they are part of: said now rather than ignored.</summary>
+    private static void Refuse(DesktopOptions o)
+    {
         if (o.DemoByMouse && o.Demo == null)
         {
             throw new OptionException("--demo-by-mouse needs --demo.");
         }
 
-        return WithSceneFlavor(o);
+        if (o.BenchBare && o != new DesktopOptions { BenchBare = true, Size = o.Size, Frames = o.Frames })
+        {
+            throw new OptionException("--bench-bare takes only --size and --frames.");
+        }
+
+        if (o.BenchRoute && o.Frames != null)
+        {
+            throw new OptionException("--frames does not apply to --bench route, which runs until the route is back at the main menu.");
+        }
+
+        if (o.BenchRoute && o.ScreenshotPath != null)
+        {
+            throw new OptionException("--screenshot does not apply to --bench route, which has no last frame to picture.");
+        }
+
+        // The picture is of the last frame, and only a run with a frame count has one.
+        if (o.ScreenshotPath != null && o.Frames == null && !o.Bench)
+        {
+            throw new OptionException("--screenshot needs --frames N: the picture is of the last of N frames.");
+        }
     }
 
     /// <summary>

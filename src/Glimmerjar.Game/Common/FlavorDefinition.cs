@@ -13,6 +13,7 @@ namespace Glimmerjar.Game.Common;
 /// <param name="ButtonPlace">Where its glass stands in the selection.</param>
 /// <param name="PourHead">The shake's colour where it leaves the jug.</param>
 /// <param name="PourTail">The shake's colour where the stream lands in the glass.</param>
+/// <param name="Glass">The cream, straw and toppings the poured glass is crowned with, and the decoration starts from.</param>
 /// <param name="Recipe">The ingredients in the order they go into the jar; the last is the sugar.</param>
 public sealed record FlavorDefinition(
     Flavor Flavor,
@@ -21,6 +22,7 @@ public sealed record FlavorDefinition(
     Vector2 ButtonPlace,
     Color PourHead,
     Color PourTail,
+    MadeGlass Glass,
     IReadOnlyList<Ingredient> Recipe)
 {
     /// <summary>The flavour's name: its objects' names and what the command line accepts.</summary>

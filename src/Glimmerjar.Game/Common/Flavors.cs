@@ -9,16 +9,16 @@ public static class Flavors
     public static readonly IReadOnlyList<FlavorDefinition> All =
     [
         new(Flavor.Strawberry, SceneNames.StrawberryCutting, SceneNames.StrawberryShake, new Vector2(-145, 120),
-            Color.FromHex("#ffa9c2"), Color.FromHex("#ff86a8"),
+            Color.FromHex("#ffa9c2"), Color.FromHex("#ff86a8"), new(5, 1, [new(3, new Vector2(-6, 150))]),
             [Ingredient.Milk, Ingredient.Strawberries, Ingredient.Icecream, Ingredient.Sugar]),
         new(Flavor.Chocolate, SceneNames.ChocolateSyrup, SceneNames.ChocolateShake, new Vector2(145, 120),
-            Color.FromHex("#b07a52"), Color.FromHex("#915b38"),
+            Color.FromHex("#b07a52"), Color.FromHex("#915b38"), new(4, 5, [new(5, new Vector2(-42, 140)), new(6, new Vector2(34, 160))]),
             [Ingredient.Milk, Ingredient.ChocolateSyrup, Ingredient.Icecream, Ingredient.Sugar]),
         new(Flavor.Vanilla, SceneNames.VanillaShake, SceneNames.VanillaShake, new Vector2(-145, -220),
-            Color.FromHex("#fff0c2"), Color.FromHex("#f7d98a"),
+            Color.FromHex("#fff0c2"), Color.FromHex("#f7d98a"), new(2, 2, [new(4, new Vector2(-4, 128)), new(2, new Vector2(4, 186))]),
             [Ingredient.Milk, Ingredient.VanillaEssence, Ingredient.Icecream, Ingredient.Sugar]),
         new(Flavor.Rainbow, SceneNames.RainbowShake, SceneNames.RainbowShake, new Vector2(145, -220),
-            Color.FromHex("#ffa3b8"), Color.FromHex("#c9a8ff"),
+            Color.FromHex("#ffa3b8"), Color.FromHex("#c9a8ff"), new(6, 4, [new(7, new Vector2(0, 170))]),
             [Ingredient.Milk, Ingredient.FoodColor, Ingredient.Icecream, Ingredient.VanillaEssence, Ingredient.Strawberries, Ingredient.Sugar]),
     ];
 

@@ -22,4 +22,12 @@ public static class SettingsKeys
 
     public const int AdsOffDefault = 0;
     public const int EasyCarryDefault = 0;
+
+    // Play time: the minutes a period lasts (0 = no limit), and the period under way, kept across a restart on the same day.
+    public const string PlayTime = "PlayTime";
+    public const string PlayTimeUsed = "PlayTimeUsed";
+    public const string PlayTimeDay = "PlayTimeDay";
+    public const string PlayTimeAsleep = "PlayTimeAsleep";
+
+    public const int PlayTimeDefault = 0;
 }

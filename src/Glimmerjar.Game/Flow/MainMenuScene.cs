@@ -6,6 +6,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Playtime;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Flow;
@@ -15,7 +16,7 @@ namespace Glimmerjar.Game.Flow;
 /// the ads facade, and asks for the first adverts a moment later. It offers play, more games,
 /// rate and the music and sound switches, and asks for a rating when the player comes back from play.
 /// </summary>
-public sealed class MainMenuScene : Component, IHesitationHints
+public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
 {
     public const string MusicTemplate = "Prefabs/Music";
     public const string MusicTag = "Music";
@@ -36,6 +37,9 @@ public sealed class MainMenuScene : Component, IHesitationHints
 
     /// <summary>The menu always waits for play.</summary>
     public HesitationHint? CurrentHint => playButton != null ? HesitationHint.Tap(playButton) : null;
+
+    /// <summary>The menu is a natural stop: nothing is half made here.</summary>
+    public bool IsAtRest => true;
 
     public void PlayClicked()
     {
@@ -65,6 +69,7 @@ public sealed class MainMenuScene : Component, IHesitationHints
             if (GrownUpsCorner.Open(Runtime, pass) is { } corner)
             {
                 corner.Closed += ShowSwitches;
+                corner.Closed += () => PlayTimeKeeper.Ensure(Runtime); // a play time chosen there starts now
             }
         });
     }
@@ -85,20 +90,21 @@ public sealed class MainMenuScene : Component, IHesitationHints
     protected override void OnSceneStart()
     {
         Time.TargetFrameRate = 60;
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        PlayTimeKeeper.Ensure(Runtime);
+        sfx = Sfx.Of(Runtime);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);
 
         gameMusic = (Runtime.FindWithTag(MusicTag) ?? CreateMusic())?.GetComponent<AudioSource>();
 
-        if (FindObject("AdsManager") is { } ads)
+        if (AdsManager.Of(Runtime) is { } ads)
         {
-            adsManager = ads.GetComponent<AdsManager>();
+            adsManager = ads;
         }
         else if (Runtime.Instantiate(AdsManagerTemplate.Path) is { } created)
         {
             Runtime.MakePersistent(created);
-            created.Name = "AdsManager";
+            created.Name = AdsManager.ObjectName;
             adsManager = created.GetComponent<AdsManager>();
             Schedule(nameof(LoadAds), LoadAdsDelay);
         }
@@ -127,7 +133,7 @@ public sealed class MainMenuScene : Component, IHesitationHints
         }
 
         Runtime.MakePersistent(obj);
-        obj.Name = "Music";
+        obj.Name = GameMusic.ObjectName;
         if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 0)
         {
             obj.GetComponent<AudioSource>()?.Play();

@@ -17,7 +17,7 @@ public sealed class SelectionAutoplayer : Autoplayer
 
     protected override void Decide()
     {
-        scene ??= FindObject("SceneManager")?.GetComponent<SelectionScene>();
+        scene ??= SceneManager.Of<SelectionScene>(Runtime);
         var name = Flavor.ToString();
         if (scene?.buttons.FirstOrDefault(b => b.Name == name) is not { } button || !Settled(button, lookSeconds))
         {

@@ -10,7 +10,7 @@ namespace Glimmerjar.Game.Flow;
 /// The flavour choice: a glass per flavour, popping one after another every few seconds. A press stores
 /// the flavour and goes, through the loading scene with an advert, to the first step of its route.
 /// </summary>
-public sealed class SelectionScene : Component, IHesitationHints
+public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
 {
     /// <summary>The flavour buttons in the order they pop.</summary>
     public SceneObject[] buttons = Array.Empty<SceneObject>();
@@ -21,6 +21,9 @@ public sealed class SelectionScene : Component, IHesitationHints
 
     /// <summary>Any flavour will do: the hand taps the glasses in turn.</summary>
     public HesitationHint? CurrentHint => buttons.Length > 0 ? HesitationHint.Choose(buttons) : null;
+
+    /// <summary>Choosing a flavour comes before any recipe: a natural stop.</summary>
+    public bool IsAtRest => true;
 
     public void BerryClicked() => FlavorClicked(Flavor.Strawberry);
 

@@ -2,6 +2,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Gate;
+using Glimmerjar.Game.Playtime;
 
 namespace Glimmerjar.Game.Overlay;
 
@@ -17,7 +18,19 @@ public static class TopmostClose
 
     /// <summary>Closes the topmost thing that can be closed; returns whether there was one.</summary>
     public static bool Handle(GameRuntime runtime) =>
-        CloseGrownUps(runtime) || CloseAdvert(runtime) || ClosePreview(runtime) || CloseDialog(runtime) || CloseMoreGames(runtime) || FoldSettings(runtime);
+        CloseGrownUps(runtime) || StaySleeping(runtime) || CloseAdvert(runtime) || ClosePreview(runtime) || CloseDialog(runtime) || CloseMoreGames(runtime) || FoldSettings(runtime);
+
+    /// <summary>A sleeping kitchen wakes only through the gate: the key puts away its wake choices, or does nothing.</summary>
+    private static bool StaySleeping(GameRuntime runtime)
+    {
+        if (runtime.Find(SleepyKitchen.ObjectName)?.GetComponent<SleepyKitchen>() is not { } kitchen)
+        {
+            return false;
+        }
+
+        kitchen.KeepSleepingClicked();
+        return true;
+    }
 
     /// <summary>The grown-ups' gate (closing it opens nothing) or corner, drawn over everything else.</summary>
     private static bool CloseGrownUps(GameRuntime runtime)
@@ -25,6 +38,12 @@ public static class TopmostClose
         if (GrownUpsGate.IsShowing(runtime))
         {
             GrownUpsGate.Of(runtime)?.CloseClicked();
+            return true;
+        }
+
+        if (VoicePage.IsShowing(runtime))
+        {
+            runtime.Find(VoicePage.ObjectName)?.GetComponent<VoicePage>()?.CloseClicked();
             return true;
         }
 

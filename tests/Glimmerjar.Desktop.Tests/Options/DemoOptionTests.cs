@@ -42,6 +42,6 @@ public sealed class DemoOptionTests
     [Fact]
     public void The_help_lists_the_demo()
     {
-        Assert.Contains("--demo [BLENDER]", OptionParser.Usage);
+        Assert.Contains("--demo [BLENDER]", OptionParser.Usage("glimmerjar"));
     }
 }

@@ -67,7 +67,6 @@ public class FlavorTableTests
             "GameImages/Milkshake Making/mixture-" + stem,
             "GameImages/Milkshake Making/mixture-swirl-" + stem,
             "GameImages/Milkshake Making/shake-" + stem,
-            "GameImages/Pouring Scene/glass-topping-" + stem,
             "GameImages/Pouring Scene/jug-content-" + stem,
             "GameImages/Pouring Scene/jug-surface-" + stem,
             "GameImages/Pouring Scene/pour-stream-" + stem,

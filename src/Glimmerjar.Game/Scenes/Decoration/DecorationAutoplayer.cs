@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Game.Scenes.Decoration;
@@ -22,7 +23,7 @@ public sealed class DecorationAutoplayer : Autoplayer
     private int stage;
     private object stageKey = new();
 
-    private DecorationScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<DecorationScene>();
+    private DecorationScene? Scene => scene ??= SceneManager.Of<DecorationScene>(Runtime);
 
     protected override void Decide()
     {

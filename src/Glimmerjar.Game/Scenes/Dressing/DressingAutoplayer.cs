@@ -1,3 +1,4 @@
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Toolkit;
 
@@ -12,7 +13,7 @@ public sealed class DressingAutoplayer : Autoplayer
 
     private DressingScene? script;
 
-    private DressingScene? Script => script ??= FindObject("SceneManager")?.GetComponent<DressingScene>();
+    private DressingScene? Script => script ??= SceneManager.Of<DressingScene>(Runtime);
 
     protected override void Decide()
     {

@@ -18,7 +18,7 @@ public sealed class EatingAutoplayer : Autoplayer
     /// <summary>Bites taken so far.</summary>
     public int Bites => bites;
 
-    private SelectionSceneEating? Script => script ??= FindObject("SceneManager")?.GetComponent<SelectionSceneEating>();
+    private SelectionSceneEating? Script => script ??= SceneManager.Of<SelectionSceneEating>(Runtime);
 
     protected override void Decide()
     {

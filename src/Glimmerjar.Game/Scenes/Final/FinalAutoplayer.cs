@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Game.Scenes.Final;
@@ -13,7 +14,7 @@ public sealed class FinalAutoplayer : Autoplayer
     private FinalScene? scene;
     private int sips;
 
-    private FinalScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<FinalScene>();
+    private FinalScene? Scene => scene ??= SceneManager.Of<FinalScene>(Runtime);
 
     // The final menu's home button takes the demo home without the settings menu.
     protected override SceneObject? OwnHomeButton() => FindObject(FinalSceneBuilder.HomeMenuName);

@@ -1,3 +1,4 @@
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Game.Scenes.Shared;
@@ -9,7 +10,7 @@ public abstract class SceneAutoplayer<TScene> : Autoplayer
     private TScene? scene;
 
     /// <summary>The scene's script, once it is found.</summary>
-    protected TScene? Scene => scene ??= FindObject("SceneManager")?.GetComponent<TScene>();
+    protected TScene? Scene => scene ??= SceneManager.Of<TScene>(Runtime);
 
     protected sealed override void Decide()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Game.Scenes.StrawberryCutting;
@@ -27,7 +28,7 @@ public sealed class StrawberryCuttingAutoplayer : Autoplayer
 
     protected override void Decide()
     {
-        scene ??= FindObject("SceneManager")?.GetComponent<StrawberryCuttingScene>();
+        scene ??= SceneManager.Of<StrawberryCuttingScene>(Runtime);
         if (scene?.strawberries is not { } thrown)
         {
             return;
