@@ -367,6 +367,38 @@ public class DecorationSceneTests
     }
 
     [Fact]
+    public void The_photo_is_of_the_shake_without_the_categories_the_strip_or_the_tool_bar()
+    {
+        var stage = new DecorationStage();
+        var capture = new Device.FakeCapture();
+        stage.Host.Platform.ScreenCapture = capture;
+        stage.Host.Platform.PicturesFolder = Path.Combine(Path.GetTempPath(), "glimmerjar-deco-" + Guid.NewGuid().ToString("N"));
+        stage.Apply(DecorationStage.Stickers, 3);
+        Assert.True(stage.Tools.IsShown);
+        Engine.Core.SceneObject[] controls =
+        [
+            .. DecorationSceneBuilder.Categories.Select(c => stage.Host.Require(DecorationSceneBuilder.CategoryButtonName(c))),
+            stage.Host.Require("Thumbs Dock"),
+            stage.Tools.bar!,
+        ];
+        var shake = stage.Host.Require(DecorationScene.MilkshakeName);
+        (bool Shake, string[] Controls)? inPhoto = null;
+        capture.OnCapture = () => inPhoto = (shake.ActiveInHierarchy, controls.Where(c => c.ActiveInHierarchy).Select(c => c.Name).ToArray());
+
+        stage.Script.settingsButton!.CamerClicked();
+        stage.Host.Frame();
+
+        Assert.Equal(1, capture.Calls);
+        Assert.True(inPhoto!.Value.Shake);
+        Assert.Empty(inPhoto.Value.Controls);
+        Assert.All(controls, c => Assert.True(c.ActiveInHierarchy, c.Name + " is back after the photo"));
+        if (Directory.Exists(stage.Host.Platform.PicturesFolder))
+        {
+            Directory.Delete(stage.Host.Platform.PicturesFolder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_decorated_milkshake_arrives_in_the_final_scene_on_its_table_with_every_decoration()
     {
         var host = GameHost.Create();
