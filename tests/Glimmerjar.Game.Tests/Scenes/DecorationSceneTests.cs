@@ -13,15 +13,12 @@ namespace Glimmerjar.Game.Tests.Scenes;
 public class DecorationSceneTests
 {
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_chosen_flavour_is_in_the_glass_and_the_way_on_is_offered_at_once_without_a_celebration(Flavor flavor)
     {
         var stage = new DecorationStage(flavor);
 
-        Assert.Equal("GameImages/Decoration Scene/Shakes/" + flavor.ToString().ToLowerInvariant(), stage.Script.shakeImage!.Sprite!.Path);
+        Assert.Equal("GameImages/Decoration Scene/Shakes/" + Flavors.Of(flavor).PictureStem, stage.Script.shakeImage!.Sprite!.Path);
         var overlay = stage.Script.settingsButton!;
         Assert.True(overlay.nextButton!.ActiveSelf);
         Assert.Equal(SceneNames.Final, overlay.nextScene);
