@@ -16,7 +16,7 @@ public class NamespaceEdgeTests
     // configuration names the photo plugin and the advert settings it carries.
     private const string RootArea = "(root)";
 
-    private static readonly string[] SceneKit = ["Common", "Ads", "Driving", "Overlay", "Scenes.Shared", "Toolkit", "Toolkit.Building"];
+    private static readonly string[] SceneKit = ["Common", "Ads", "Device", "Driving", "Overlay", "Scenes.Shared", "Toolkit", "Toolkit.Building"];
 
     /// <summary>Each folder and the folders it may use (the root is open to all).</summary>
     private static readonly Dictionary<string, string[]> Allowed = new()

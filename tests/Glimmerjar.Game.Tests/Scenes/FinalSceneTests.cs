@@ -43,10 +43,7 @@ public class FinalSceneTests
     }
 
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void Started_without_a_decorated_milkshake_a_plain_one_stands_on_the_table_and_the_confetti_follows(Flavor flavor)
     {
         var host = Start(flavor);
@@ -121,7 +118,7 @@ public class FinalSceneTests
         host.Advance(Milkshake.SetupDelay + 0.1f);
         var shake = Script(host).milkshake!.Transform;
         var level = shake.Find("Drink Track/Drink Level")!.Owner.GetComponent<Engine.UI.UIRect>()!;
-        var toppings = shake.Find("Drink Track/Drink Level/Contents/Toppings")!.Children
+        var toppings = shake.Find("Toppings")!.Children
             .Where(c => c.Owner.ActiveSelf)
             .Select(c => c.Owner.GetComponent<Engine.UI.Image>()!)
             .ToList();
