@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Playtime;
@@ -34,9 +35,33 @@ public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
     public AdsManager? adsManager;
     public AudioSource? gameMusic;
     public SceneObject? playButton;
+    public FridgeWall? fridge;
 
-    /// <summary>The menu always waits for play.</summary>
-    public HesitationHint? CurrentHint => playButton != null ? HesitationHint.Tap(playButton) : null;
+    private SceneObject[]? playOrFridge;
+
+    /// <summary>
+    /// The menu waits for play; once the child's photos are on the fridge, every other showing
+    /// points at the newest one instead. Nothing while a photo is open.
+    /// </summary>
+    public HesitationHint? CurrentHint
+    {
+        get
+        {
+            if (playButton == null || fridge?.viewer is { IsOpen: true })
+            {
+                return null;
+            }
+
+            if (fridge is not { HasPhotos: true, slots.Count: > 0 })
+            {
+                return HesitationHint.Tap(playButton);
+            }
+
+            // One array for the scene, so that the hint stays the same hint from frame to frame.
+            playOrFridge ??= [playButton, fridge.slots[0].SceneObject];
+            return HesitationHint.Choose(playOrFridge);
+        }
+    }
 
     /// <summary>The menu is a natural stop: nothing is half made here.</summary>
     public bool IsAtRest => true;
@@ -120,6 +145,7 @@ public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
     /// <summary>The switches as stored now (the grown-ups' corner may have changed them).</summary>
     private void ShowSwitches()
     {
+        fridge?.Reload(); // the corner may have switched the photos off or cleared them
         SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Mfx, music, musicOnSprite, musicOffSprite);
         SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Sfx, sound, soundOnSprite, soundOffSprite);
     }

@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Gate;
@@ -59,6 +60,9 @@ public static class GrownUpsCornerBuilder
         Switch(kit, corner, panel, row++, "Easy carrying", SettingsKeys.EasyCarry, onValue: 1);
         PlayTime(kit, corner, panel, row++);
         Wide(kit, panel, row++, "Your own voice", VoiceName, "Record…", corner.VoiceClicked);
+        Switch(kit, corner, panel, row, "Fridge photos", SettingsKeys.FridgeOff, onValue: 0);
+        FridgeCornerBuilder.Add(kit, root, panel, new Vector2(FirstChipX + (0.5f * ChipStep), RowY(row)), new Vector2(-135, RowY(row) - 22));
+        row++;
 
         var photosY = RowY(row);
         Wide(kit, panel, row, "Photos", OpenFolderName, "Open folder", corner.OpenFolderClicked);

@@ -42,6 +42,10 @@ public static class MilkshakeBuilder
     private const float Top = 210f;
     private const float InnerBottom = -186f;
 
+    // The rim (y 120 of the picture) and the glass's width there, outline included.
+    private const float Rim = 90f;
+    private const float GlassWidth = 206f;
+
     /// <summary>The level's 540 units of sinking, squeezed to the height of the drink.</summary>
     private const float LevelScale = (Top - InnerBottom) / Milkshake.SinkDistance;
 
@@ -72,6 +76,12 @@ public static class MilkshakeBuilder
         var cream = Overlay(kit, "Cream", contents);
         var toppings = kit.Group("Toppings", Vector2.Zero, Size, contents);
         var topping = Template(kit, "Topping", toppings, ToppingArea);
+
+        var leftovers = level.AddComponent<DrinkLeftovers>();
+        leftovers.milkshake = root.Transform;
+        leftovers.toppings = toppings.Transform;
+        leftovers.rim = Rim;
+        leftovers.glassWidth = GlassWidth;
 
         kit.Picture("Glass Front", GlassPictures + "glass-front", GlassCentre, root);
         var sleeve = Overlay(kit, "Sleeve", root);
