@@ -56,7 +56,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         if (options.BenchRoute)
         {
             // The route ends the run: back at the main menu after the last sip.
-            routeBench = new RouteBench(options.Flavor ?? Game.Common.Constants.flavor.ToString());
+            routeBench = new RouteBench(options.Flavor ?? Game.Common.Constants.Of(session.Runtime).flavor.ToString());
             frameLimit = null;
         }
         else if (options.Bench)
