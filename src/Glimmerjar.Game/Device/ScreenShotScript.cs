@@ -13,7 +13,7 @@ namespace Glimmerjar.Game.Device;
 
 /// <summary>
 /// The photo of the finished shake: the frame as drawn (the overlay has hidden itself, the house
-/// adverts are left out), shown as a framed preview over a game frozen one second after the
+/// adverts and the scene's own controls are left out), shown as a framed preview over a game frozen one second after the
 /// press, and saved as a PNG in the photo folder. Encoding and writing run on a worker, so no frame waits for them; the toast follows
 /// once the file is written. Closing the preview unfreezes the game and tells the subscribers.
 /// </summary>
@@ -36,6 +36,7 @@ public sealed class ScreenShotScript : Component
 
     private Tween freeze;
     private SceneObject? hiddenAdverts;
+    private List<SceneObject> hiddenControls = [];
 
     /// <summary>Raised when the player closes the preview.</summary>
     public event Action? OnCrossClicked;
@@ -82,7 +83,7 @@ public sealed class ScreenShotScript : Component
     protected override void OnDestroyed()
     {
         ReleaseShot();
-        ShowAdvertsAgain(); // the scene may go before its capture
+        ShowHiddenAgain(); // the scene may go before its capture (the scene's controls come back with them)
     }
 
     private IEnumerator Capture()
@@ -92,10 +93,11 @@ public sealed class ScreenShotScript : Component
         // The house adverts belong to the app, not to the child's picture: the frame read back has none.
         hiddenAdverts = HouseAds.Of(Runtime)?.ShownCanvas;
         hiddenAdverts?.SetActive(false);
+        hiddenControls = KeptOutOfPhoto.HideAll(Runtime);
         yield return WaitEndOfFrame.Instance;
         ReleaseShot();
         _screenShot = Runtime.Platform.ScreenCapture?.CaptureViewport();
-        ShowAdvertsAgain();
+        ShowHiddenAgain();
         if (_screenShot == null)
         {
             Log.Warning("No picture of the screen could be read; the preview stays empty.");
@@ -138,8 +140,9 @@ public sealed class ScreenShotScript : Component
         ShowToast.ShowIn(Runtime, SavedToast);
     }
 
-    private void ShowAdvertsAgain()
+    private void ShowHiddenAgain()
     {
+        KeptOutOfPhoto.ShowAgain(hiddenControls);
         if (hiddenAdverts is { IsDestroyed: false } adverts)
         {
             adverts.SetActive(true);

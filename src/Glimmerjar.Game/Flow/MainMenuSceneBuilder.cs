@@ -16,7 +16,7 @@ public static class MainMenuSceneBuilder
 {
     public const string GrownUpsButton = "GrownUpsButton";
 
-    private const string Pictures = "GameImages/Main Menu/";
+    public const string Pictures = "GameImages/Main Menu/";
     private const string GameName = "Glimmerjar";
 
     public static void Build(Scene scene)

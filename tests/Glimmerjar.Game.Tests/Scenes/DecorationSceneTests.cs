@@ -13,15 +13,12 @@ namespace Glimmerjar.Game.Tests.Scenes;
 public class DecorationSceneTests
 {
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_chosen_flavour_is_in_the_glass_and_the_way_on_is_offered_at_once_without_a_celebration(Flavor flavor)
     {
         var stage = new DecorationStage(flavor);
 
-        Assert.Equal("GameImages/Decoration Scene/Shakes/" + flavor.ToString().ToLowerInvariant(), stage.Script.shakeImage!.Sprite!.Path);
+        Assert.Equal("GameImages/Decoration Scene/Shakes/" + Flavors.Of(flavor).PictureStem, stage.Script.shakeImage!.Sprite!.Path);
         var overlay = stage.Script.settingsButton!;
         Assert.True(overlay.nextButton!.ActiveSelf);
         Assert.Equal(SceneNames.Final, overlay.nextScene);
@@ -367,6 +364,38 @@ public class DecorationSceneTests
         stage.Host.Advance(DecorationItem.BarMoveSeconds + 0.05f);
         Assert.Equal(shownY, bar.Transform.LocalPosition.Y, 2);
         Assert.Same(stickers, stage.Grid.GetComponent<ThumbnailGrid>()!.shownCategory);
+    }
+
+    [Fact]
+    public void The_photo_is_of_the_shake_without_the_categories_the_strip_or_the_tool_bar()
+    {
+        var stage = new DecorationStage();
+        var capture = new Device.FakeCapture();
+        stage.Host.Platform.ScreenCapture = capture;
+        stage.Host.Platform.PicturesFolder = Path.Combine(Path.GetTempPath(), "glimmerjar-deco-" + Guid.NewGuid().ToString("N"));
+        stage.Apply(DecorationStage.Stickers, 3);
+        Assert.True(stage.Tools.IsShown);
+        Engine.Core.SceneObject[] controls =
+        [
+            .. DecorationSceneBuilder.Categories.Select(c => stage.Host.Require(DecorationSceneBuilder.CategoryButtonName(c))),
+            stage.Host.Require("Thumbs Dock"),
+            stage.Tools.bar!,
+        ];
+        var shake = stage.Host.Require(DecorationScene.MilkshakeName);
+        (bool Shake, string[] Controls)? inPhoto = null;
+        capture.OnCapture = () => inPhoto = (shake.ActiveInHierarchy, controls.Where(c => c.ActiveInHierarchy).Select(c => c.Name).ToArray());
+
+        stage.Script.settingsButton!.CamerClicked();
+        stage.Host.Frame();
+
+        Assert.Equal(1, capture.Calls);
+        Assert.True(inPhoto!.Value.Shake);
+        Assert.Empty(inPhoto.Value.Controls);
+        Assert.All(controls, c => Assert.True(c.ActiveInHierarchy, c.Name + " is back after the photo"));
+        if (Directory.Exists(stage.Host.Platform.PicturesFolder))
+        {
+            Directory.Delete(stage.Host.Platform.PicturesFolder, recursive: true);
+        }
     }
 
     [Fact]

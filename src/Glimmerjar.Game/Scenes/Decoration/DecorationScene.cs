@@ -64,7 +64,7 @@ public sealed class DecorationScene : Component, IHesitationHints
         }
     }
 
-    public static string ShakePicture(Flavor flavor) => ShakePictures + flavor.ToString().ToLowerInvariant();
+    public static string ShakePicture(Flavor flavor) => ShakePictures + Flavors.Of(flavor).PictureStem;
 
     /// <summary>
     /// Bound to the overlay's next-click event, which runs before the scene is left: the milkshake

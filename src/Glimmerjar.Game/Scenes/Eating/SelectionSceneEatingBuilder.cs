@@ -23,7 +23,7 @@ public static class SelectionSceneEatingBuilder
     /// <summary>Where the soup's surface starts: three spoonfuls of 50 land it exactly on its bottom, −170.</summary>
     public const float SoupStartY = -20f;
 
-    private const string Pictures = "GameImages/Eating/";
+    public const string Pictures = "GameImages/Eating/";
 
     // The soup sits in a flattened holder, so its 150 units of fall show as a shallow sink below the rim.
     private static readonly Vector2 SoupDepthScale = new(1f, 0.35f);

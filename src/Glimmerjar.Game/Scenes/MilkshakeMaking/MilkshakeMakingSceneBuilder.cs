@@ -14,7 +14,7 @@ namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 /// </summary>
 public static class MilkshakeMakingSceneBuilder
 {
-    private const string Pictures = "GameImages/Milkshake Making/";
+    public const string Pictures = "GameImages/Milkshake Making/";
     private const string Sounds = "Sounds/Milkshake/";
     private const float ShelfMachineScale = 0.55f;
     private const float ShelfArrivedY = 41f;
