@@ -118,7 +118,7 @@ public class FinalSceneTests
         host.Advance(Milkshake.SetupDelay + 0.1f);
         var shake = Script(host).milkshake!.Transform;
         var level = shake.Find("Drink Track/Drink Level")!.Owner.GetComponent<Engine.UI.UIRect>()!;
-        var toppings = shake.Find("Drink Track/Drink Level/Contents/Toppings")!.Children
+        var toppings = shake.Find("Toppings")!.Children
             .Where(c => c.Owner.ActiveSelf)
             .Select(c => c.Owner.GetComponent<Engine.UI.Image>()!)
             .ToList();

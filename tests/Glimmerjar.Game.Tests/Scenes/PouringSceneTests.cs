@@ -64,7 +64,7 @@ public class PouringSceneTests
         Assert.True(cream.ActiveInHierarchy && straw.ActiveInHierarchy);
         Assert.Equal(poured.Cream, Picture(cream));
         Assert.Equal(poured.Straw, Picture(straw));
-        var toppings = shake.Find("Drink Track/Drink Level/Contents/Toppings")!.Children
+        var toppings = shake.Find("Toppings")!.Children
             .Where(c => c.Owner.ActiveSelf && c.Owner.Name != "Topping")
             .Select(c => Topping(c.Owner))
             .ToList();

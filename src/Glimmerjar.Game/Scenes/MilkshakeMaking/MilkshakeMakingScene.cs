@@ -58,13 +58,13 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public AudioClip? itemInSound;
     public AudioClip? itemOutSound;
     public AudioClip? switchSound;
-    public AudioClip? milkPourSound;
-    public AudioClip? ingSound;
-    public AudioClip? sugarSound;
     public AudioClip? placeSound;
     public AudioClip? blenderPlaceSound;
     public AudioClip? blenderSound;
     public bool isAddingIng;
+
+    /// <summary>What each of the recipe's items is.</summary>
+    public IReadOnlyDictionary<Item, IngredientOnShelf> shelf = new Dictionary<Item, IngredientOnShelf>();
 
     /// <summary>The bases of the blenders on the shelf, either of which may be chosen.</summary>
     public SceneObject[] machineChoices = [];
@@ -99,26 +99,15 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
         placing.Then(PutMachineInTable);
     }
 
-    /// <summary>Named message: the held item touched the jar; its name says what to do.</summary>
+    /// <summary>Named message: the held item touched the jar; the ingredient it is says what to do.</summary>
     public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
-        Action? action = selectedItem?.SceneObject.Name switch
-        {
-            "Milk Pack" => PourMilk,
-            "Strawberries Bowl" => PutStrawberries,
-            "Vanilla Essence" => PourVanillaEssence,
-            "Food Color" => PourFoodColor,
-            "Chocolate Syrup" => PourChocolateSyrup,
-            "Icecream Bowl" => PutIcecream,
-            "Sugar Bowl" => PutSugar,
-            _ => null,
-        };
-        if (action == null)
+        if (selectedItem == null || !shelf.TryGetValue(selectedItem, out var ingredient))
         {
             return;
         }
 
-        action();
+        Add(ingredient);
         showHelp = false;
         help?.StopHelp();
         selectedItem?.EnableDrag(false);
