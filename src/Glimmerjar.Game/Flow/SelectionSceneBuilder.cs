@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
@@ -21,6 +20,6 @@ public static class SelectionSceneBuilder
         var script = scene.Create("SceneManager").AddComponent<SelectionScene>();
         script.sfx = sfx;
         script.buttons = [.. Flavors.All.Select(f => kit.Button(f.Name, Pictures + f.PictureStem, f.ButtonPlace, () => script.FlavorClicked(f.Flavor)).SceneObject)];
-        HesitationHelp.AddTo(scene);
+        HesitationHelpBuilder.AddTo(scene);
     }
 }

@@ -23,7 +23,7 @@ public sealed class DecorationScene : Component, IHesitationHints
     public const int InvitedThumbs = 3;
 
     public const string ShakePictures = "GameImages/Decoration Scene/Shakes/";
-    public const string MilkshakeName = "Milkshake";
+    public const string MilkshakeName = MilkshakeObject.Name;
     public const string NextScene = SceneNames.Final;
 
     public Image? shakeImage;

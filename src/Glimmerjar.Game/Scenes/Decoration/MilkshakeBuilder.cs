@@ -17,7 +17,7 @@ namespace Glimmerjar.Game.Scenes.Decoration;
 /// </summary>
 public static class MilkshakeBuilder
 {
-    public const string TemplatePath = "Prefabs/Milkshake";
+    public const string TemplatePath = MilkshakeObject.TemplatePath;
 
     /// <summary>The toppings category's name, the second half of a placed topping's name.</summary>
     public const string ToppingItemName = "Topping";
