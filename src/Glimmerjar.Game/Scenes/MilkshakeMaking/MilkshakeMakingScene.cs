@@ -38,6 +38,9 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public UIRect? ingredientsShelf;
     public Transform? handle;
     public SceneObject? handleHelp;
+
+    /// <summary>Where a press takes hold of the crank: all the knob can reach, so the knob, the arm, the hub and the arrow round the knob all do.</summary>
+    public Image? crankArea;
     public SceneObject? blocker;
     public SceneObject? milkInJug;
     public SceneObject? milkInJugFront;
@@ -170,24 +173,22 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     {
         handleHelp?.SetActive(false);
         Tweens.ResumeAll();
+        Crank?.Hold(PointerWorld);
     }
 
-    /// <summary>The crank handle is dragged: it turns to point at the finger.</summary>
-    public void RotateHandle()
+    /// <summary>The crank handle is dragged: it turns with the finger's circling, whichever way and wherever the circles go.</summary>
+    public void RotateHandle() => Crank?.Follow(PointerWorld);
+
+    /// <summary>The crank handle is let go: everything blending freezes where it is, and the crank swings back to rest.</summary>
+    public void StopMakingShake()
     {
-        if (handle == null)
-        {
-            return;
-        }
-
-        var pointer = Runtime.Camera.ScreenToWorld(Runtime.Pointer.Position);
-        var at = handle.Position;
-        var angle = MathF.Atan2(pointer.Y - at.Y, pointer.X - at.X) * (180f / MathF.PI);
-        handle.Rotation = angle;
+        Tweens.PauseAll();
+        Crank?.LetGo();
     }
 
-    /// <summary>The crank handle is let go: everything blending freezes where it is.</summary>
-    public void StopMakingShake() => Tweens.PauseAll();
+    private Crank? Crank => handle?.Owner.GetComponent<Crank>();
+
+    private Vector2 PointerWorld => Runtime.Camera.ScreenToWorld(Runtime.Pointer.Position);
 
     /// <summary>The automatic blender's second press: the hum fades out and the next button follows.</summary>
     public void TurnOffMachine()
@@ -302,9 +303,9 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     private void EnableHandle()
     {
         steps.Enter(MilkshakeMakingStep.Cranking);
-        if (handle?.Owner.GetComponent<Image>() is { } handleImage)
+        if (crankArea != null)
         {
-            handleImage.RaycastTarget = true;
+            crankArea.RaycastTarget = true;
         }
 
         MakeMilkshake();
