@@ -75,6 +75,7 @@ public class FlavorTableTests
             "GameImages/Pouring Scene/jug-surface-" + stem,
             "GameImages/Pouring Scene/pour-stream-" + stem,
             "GameImages/Decoration Scene/Shakes/" + stem,
+            "GameImages/Final Scene/drink-again-" + stem,
         ];
         pictures = [.. pictures, .. Flavors.Of(flavor).Recipe.Select(i => MilkshakeMakingSceneBuilder.Pictures + Ingredients.Of(i).Picture)];
         Assert.All(pictures, p => Assert.True(File.Exists(Path.Combine(assets, p + ".svg")), $"\"{p}\" is missing."));
@@ -88,7 +89,7 @@ public class FlavorTableTests
         Assert.Throws<ArgumentOutOfRangeException>(() => ShakeVariant.Of(unknown));
         Assert.Throws<ArgumentOutOfRangeException>(() => GameRoutes.Of(unknown));
         Assert.Throws<ArgumentOutOfRangeException>(() => Ingredients.Of((Ingredient)99));
-        Assert.Null(Flavors.Named("Mango"));
+        Assert.Null(Flavors.Named("Broccoli"));
         Assert.Null(Flavors.OwnerOf(SceneNames.Pouring));
     }
 }
