@@ -52,6 +52,10 @@ public class FlavorTableTests
 
         Assert.Equal(row.Recipe, ShakeVariant.Of(flavor).Recipe);
         Assert.Equal(Ingredient.Sugar, row.Recipe[^1]);
+
+        // Each ingredient of the recipe stands on the shelf as its row of the ingredient table names it.
+        var shake = GameHost.Create().Load(row.ShakeScene).Frame();
+        Assert.All(row.Recipe, i => Assert.NotNull(shake.Require(Ingredients.Of(i).ItemName).GetComponent<Game.Toolkit.Item>()));
     }
 
     [Theory]
@@ -72,7 +76,9 @@ public class FlavorTableTests
             "GameImages/Pouring Scene/jug-surface-" + stem,
             "GameImages/Pouring Scene/pour-stream-" + stem,
             "GameImages/Decoration Scene/Shakes/" + stem,
+            "GameImages/Final Scene/drink-again-" + stem,
         ];
+        pictures = [.. pictures, .. Flavors.Of(flavor).Recipe.Select(i => MilkshakeMakingSceneBuilder.Pictures + Ingredients.Of(i).Picture)];
         Assert.All(pictures, p => Assert.True(File.Exists(Path.Combine(assets, p + ".svg")), $"\"{p}\" is missing."));
     }
 
@@ -83,7 +89,8 @@ public class FlavorTableTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Flavors.Of(unknown));
         Assert.Throws<ArgumentOutOfRangeException>(() => ShakeVariant.Of(unknown));
         Assert.Throws<ArgumentOutOfRangeException>(() => GameRoutes.Of(unknown));
-        Assert.Null(Flavors.Named("Mango"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Ingredients.Of((Ingredient)99));
+        Assert.Null(Flavors.Named("Broccoli"));
         Assert.Null(Flavors.OwnerOf(SceneNames.Pouring));
     }
 }
