@@ -71,10 +71,10 @@ public class FlavorTableTests
             "GameImages/Milkshake Making/mixture-" + stem,
             "GameImages/Milkshake Making/mixture-swirl-" + stem,
             "GameImages/Milkshake Making/shake-" + stem,
-            "GameImages/Pouring Scene/jug-content-" + stem,
-            "GameImages/Pouring Scene/jug-surface-" + stem,
+            "GameImages/Pouring Scene/jug-liquid-" + stem,
             "GameImages/Pouring Scene/pour-stream-" + stem,
             "GameImages/Decoration Scene/Shakes/" + stem,
+            "GameImages/Final Scene/drink-again-" + stem,
         ];
         pictures = [.. pictures, .. Flavors.Of(flavor).Recipe.Select(i => MilkshakeMakingSceneBuilder.Pictures + Ingredients.Of(i).Picture)];
         Assert.All(pictures, p => Assert.True(File.Exists(Path.Combine(assets, p + ".svg")), $"\"{p}\" is missing."));

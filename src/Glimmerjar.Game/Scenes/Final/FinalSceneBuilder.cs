@@ -27,7 +27,7 @@ public static class FinalSceneBuilder
     /// <summary>The table's middle; the milkshake stands 117 above it.</summary>
     public static readonly Vector2 TableAt = new(0, -95);
 
-    public static string DrinkAgainPicture(Flavor flavor) => Pictures + "drink-again-" + flavor.ToString().ToLowerInvariant();
+    public static string DrinkAgainPicture(Flavor flavor) => Pictures + "drink-again-" + Flavors.Of(flavor).PictureStem;
 
     public static void Build(Scene scene)
     {
