@@ -1,5 +1,6 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.Platform;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
@@ -18,12 +19,21 @@ public sealed class GrownUpsCorner : Component
     public const string TemplatePath = "Prefabs/Grown-ups Corner";
     public const string ObjectName = "Grown-ups Corner";
 
+    public const string PhotosSavedIn = "Photos are saved in:";
+    public const string PhotosNotWritable = "Photos cannot be saved in (not writable):";
+
     /// <summary>The persistent background music the main menu makes.</summary>
 
     public List<CornerChoice> choices = new();
     public Sprite? chipSprite;
     public Sprite? chosenSprite;
     public Text? folderText;
+
+    /// <summary>The words above the folder: where photos go, or that they cannot be saved there.</summary>
+    public Text? photosText;
+
+    private static readonly Color Ink = Color.FromHex("#4a2c2a");
+    private static readonly Color Warning = Color.FromHex("#c0392b");
 
     private GatePass? pass;
     private GameRuntime? subscribedTo;
@@ -55,6 +65,7 @@ public sealed class GrownUpsCorner : Component
         {
             corner.pass = pass;
             corner.Refresh();
+            corner.CheckFolder();
         }
 
         return corner;
@@ -113,6 +124,7 @@ public sealed class GrownUpsCorner : Component
             Log.Warning($"The photo folder \"{folder}\" could not be made: {ex.Message}");
         }
 
+        CheckFolder();
         pass?.OpenUrl(folder);
     }
 
@@ -152,6 +164,23 @@ public sealed class GrownUpsCorner : Component
         Runtime.Destroy(SceneObject);
         Closed?.Invoke();
         Closed = null;
+    }
+
+    /// <summary>Tries the photo folder for writing, so a grown-up learns here, not from a missing photo, that photos cannot be kept.</summary>
+    private void CheckFolder()
+    {
+        var folder = PhotoFiles.Folder(Runtime);
+        var problem = FolderCheck.WriteProblem(folder);
+        if (problem != null)
+        {
+            Log.Warning($"The photo folder \"{folder}\" cannot be written ({problem}); photos are not saved.");
+        }
+
+        if (photosText != null)
+        {
+            photosText.Content = problem == null ? PhotosSavedIn : PhotosNotWritable;
+            photosText.Color = problem == null ? Ink : Warning;
+        }
     }
 
     private void Refresh()

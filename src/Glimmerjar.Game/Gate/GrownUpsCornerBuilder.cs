@@ -53,7 +53,7 @@ public static class GrownUpsCornerBuilder
         Switch(kit, corner, panel, row++, "Easy carrying", SettingsKeys.EasyCarry, onValue: 1);
 
         var photosY = RowY(row) - 10;
-        kit.Label("Corner Photos", "Photos are saved in:", new Vector2(0, photosY), new Vector2(540, 40), 24, Ink, panel, TextAlignment.Left);
+        corner.photosText = kit.Label("Corner Photos", GrownUpsCorner.PhotosSavedIn, new Vector2(0, photosY), new Vector2(540, 40), 24, Ink, panel, TextAlignment.Left);
         corner.folderText = kit.Label("Corner Folder", string.Empty, new Vector2(0, photosY - 38), new Vector2(540, 36), 18, Ink, panel, TextAlignment.Left);
         var open = kit.Button(OpenFolderName, Pictures + "chip", new Vector2(0, photosY - 100), corner.OpenFolderClicked, panel, new Vector2(220, 60));
         kit.Label(OpenFolderName + " Label", "Open folder", Vector2.Zero, new Vector2(210, 56), 24, Ink, open.SceneObject, TextAlignment.Center);
