@@ -153,6 +153,7 @@ public sealed class Sfx : Component
             return;
         }
 
+        clip = Runtime.Services.Get<VoiceTakes>()?.Resolve(clip) ?? clip; // a grown-up's own take speaks instead
         var channel = SceneObject.AddComponent<AudioSource>();
         channel.Group = AudioMix.VoiceGroup;
         channel.Clip = clip;

@@ -4,8 +4,8 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Overlay;
-using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
@@ -15,7 +15,7 @@ public static class MainMenuSceneBuilder
 {
     public const string GrownUpsButton = "GrownUpsButton";
 
-    private const string Pictures = "GameImages/Main Menu/";
+    public const string Pictures = "GameImages/Main Menu/";
     private const string GameName = "Glimmerjar";
 
     public static void Build(Scene scene)
@@ -28,6 +28,7 @@ public static class MainMenuSceneBuilder
 
         var script = scene.Create("SceneManager").AddComponent<MainMenuScene>();
         script.sfx = sfx;
+        var fridge = script.fridge = FridgeBuilder.Add(kit, kit.Canvas);
         script.playButton = kit.Button("PlayButton", Pictures + "play", new Vector2(0, -95), script.PlayClicked).SceneObject;
 
         const float rowY = -350;
@@ -46,8 +47,9 @@ public static class MainMenuSceneBuilder
         var grownUps = kit.Button(GrownUpsButton, "GameImages/Gate/grown-ups-button", new Vector2(0, -450), script.GrownUpsClicked);
         kit.Label(GrownUpsButton + " Label", "grown-ups", Vector2.Zero, new Vector2(150, 40), 20, Color.FromHex("#4a2c2a").WithAlpha(0.6f), grownUps.SceneObject, bold: false);
 
+        FridgeBuilder.AddViewer(kit, kit.Canvas, fridge);
         script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
-        HesitationHelp.AddTo(scene);
+        HesitationHelpBuilder.AddTo(scene);
     }
 
     // The name on the ribbon in the game's font: white letters over a dark warm shadow, like the outlines around them.

@@ -19,8 +19,8 @@ public sealed class GrownUpsCorner : Component
     public const string TemplatePath = "Prefabs/Grown-ups Corner";
     public const string ObjectName = "Grown-ups Corner";
 
-    public const string PhotosSavedIn = "Photos are saved in:";
-    public const string PhotosNotWritable = "Photos cannot be saved in (not writable):";
+    /// <summary>Before the folder's path when photos cannot be written there.</summary>
+    public const string NotWritable = "Not writable, photos are not saved: ";
 
     /// <summary>The persistent background music the main menu makes.</summary>
 
@@ -29,13 +29,11 @@ public sealed class GrownUpsCorner : Component
     public Sprite? chosenSprite;
     public Text? folderText;
 
-    /// <summary>The words above the folder: where photos go, or that they cannot be saved there.</summary>
-    public Text? photosText;
-
     private static readonly Color Ink = Color.FromHex("#4a2c2a");
     private static readonly Color Warning = Color.FromHex("#c0392b");
 
     private GatePass? pass;
+    private string? folderProblem;
     private GameRuntime? subscribedTo;
 
     /// <summary>Raised once when the corner closes, for the menu to show its switches anew.</summary>
@@ -64,7 +62,6 @@ public sealed class GrownUpsCorner : Component
         if (corner != null)
         {
             corner.pass = pass;
-            corner.Refresh();
             corner.CheckFolder();
         }
 
@@ -77,6 +74,7 @@ public sealed class GrownUpsCorner : Component
         SettingsKeys.MusicVolume or SettingsKeys.EffectsVolume or SettingsKeys.VoiceVolume => GrownUpSettings.VolumeStep(Runtime.Settings, key),
         SettingsKeys.AdsOff => GrownUpSettings.Flag(Runtime.Settings, key, SettingsKeys.AdsOffDefault),
         SettingsKeys.EasyCarry => GrownUpSettings.Flag(Runtime.Settings, key, SettingsKeys.EasyCarryDefault),
+        SettingsKeys.PlayTime => GrownUpSettings.PlayTimeMinutes(Runtime.Settings),
         _ => GrownUpSettings.Flag(Runtime.Settings, key, 0),
     };
 
@@ -110,6 +108,9 @@ public sealed class GrownUpsCorner : Component
         Refresh();
     }
 
+    /// <summary>The toast when the photo folder cannot be opened: what failed, and where the photos are instead.</summary>
+    public static string CannotOpenPhotos(string folder) => $"The photo folder could not be opened.\nThe photos are in {folder}";
+
     /// <summary>Opens the photo folder (made if it is not there yet) with the gate's pass.</summary>
     public void OpenFolderClicked()
     {
@@ -125,7 +126,14 @@ public sealed class GrownUpsCorner : Component
         }
 
         CheckFolder();
-        pass?.OpenUrl(folder);
+        pass?.OpenFolder(folder, CannotOpenPhotos(folder));
+    }
+
+    /// <summary>Opens the page where a grown-up records the game's praise in their own voice.</summary>
+    public void VoiceClicked()
+    {
+        Sfx.Of(Runtime)?.PlayButtonSound();
+        VoicePage.Open(Runtime);
     }
 
     public void CloseClicked()
@@ -170,17 +178,13 @@ public sealed class GrownUpsCorner : Component
     private void CheckFolder()
     {
         var folder = PhotoFiles.Folder(Runtime);
-        var problem = FolderCheck.WriteProblem(folder);
-        if (problem != null)
+        folderProblem = FolderCheck.WriteProblem(folder);
+        if (folderProblem != null)
         {
-            Log.Warning($"The photo folder \"{folder}\" cannot be written ({problem}); photos are not saved.");
+            Log.Warning($"The photo folder \"{folder}\" cannot be written ({folderProblem}); photos are not saved.");
         }
 
-        if (photosText != null)
-        {
-            photosText.Content = problem == null ? PhotosSavedIn : PhotosNotWritable;
-            photosText.Color = problem == null ? Ink : Warning;
-        }
+        Refresh();
     }
 
     private void Refresh()
@@ -192,7 +196,8 @@ public sealed class GrownUpsCorner : Component
 
         if (folderText != null)
         {
-            folderText.Content = PhotoFiles.Folder(Runtime);
+            folderText.Content = (folderProblem == null ? string.Empty : NotWritable) + PhotoFiles.Folder(Runtime);
+            folderText.Color = folderProblem == null ? Ink : Warning;
         }
     }
 }

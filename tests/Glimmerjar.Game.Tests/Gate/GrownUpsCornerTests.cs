@@ -107,11 +107,18 @@ public class GrownUpsCornerTests
             var host = Corner(h => h.Runtime.Services.Set(GameConfig.Default with { PhotoFolder = folder }));
             var corner = host.Require<GrownUpsCorner>(GrownUpsCorner.ObjectName);
             Assert.Equal(folder, corner.folderText!.Content);
-            Assert.Equal(GrownUpsCorner.PhotosSavedIn, corner.photosText!.Content);
 
             host.Click(GrownUpsCornerBuilder.OpenFolderName).Frame();
             Assert.Equal([folder], host.Platform.OpenedUrls);
             Assert.True(Directory.Exists(folder));
+            Assert.Empty(host.Platform.Toasts);
+
+            // A computer with nothing to open folders with says which folder failed, and where the photos are.
+            host.Platform.CanOpenLinks = false;
+            host.Click(GrownUpsCornerBuilder.OpenFolderName).Frame();
+            var toast = Assert.Single(host.Platform.Toasts);
+            Assert.Equal($"The photo folder could not be opened.\nThe photos are in {folder}", toast);
+            host.Platform.CanOpenLinks = true;
 
             host.Click(GrownUpsCornerBuilder.CloseName).Frame();
             corner.OpenFolderClicked();
@@ -135,8 +142,7 @@ public class GrownUpsCornerTests
             var host = Corner(h => h.Runtime.Services.Set(GameConfig.Default with { PhotoFolder = folder }));
             var corner = host.Require<GrownUpsCorner>(GrownUpsCorner.ObjectName);
 
-            Assert.Equal(GrownUpsCorner.PhotosNotWritable, corner.photosText!.Content);
-            Assert.Equal(folder, corner.folderText!.Content);
+            Assert.Equal(GrownUpsCorner.NotWritable + folder, corner.folderText!.Content);
             Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(folder) && e.Message.Contains("cannot be written"));
         }
         finally

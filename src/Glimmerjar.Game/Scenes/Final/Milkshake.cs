@@ -14,7 +14,7 @@ namespace Glimmerjar.Game.Scenes.Final;
 /// is empty. A press held from before the glass is set up drinks as soon as it is. Enabled by the
 /// final scene, so that all of this starts there.
 /// </summary>
-public sealed class Milkshake : Component, IApplicationPauseHandler
+public sealed class Milkshake : Component, IApplicationPauseHandler, IRestPoint
 {
     public const float SinkDistance = 540f;
     public const float DrinkSeconds = 7f;
@@ -41,6 +41,9 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
     public Milkshake() => steps = new SceneSteps<FinalStep>(this);
 
     public FinalStep Step => steps.Current;
+
+    /// <summary>An empty glass is a natural stop: the end of playtime may come now.</summary>
+    public bool IsAtRest => Step == FinalStep.Empty;
 
     /// <summary>Bound to the press of the drink control.</summary>
     public void DrinkMilkshake()
