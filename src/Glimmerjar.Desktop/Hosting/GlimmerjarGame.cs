@@ -125,7 +125,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         renderer.WarmPipeline(window.Viewport);
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
         Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
-        Game.Flow.WarmAhead.Attach(Runtime);
+        Game.Flow.WarmAhead.Attach(Runtime, Game.GameContent.Assets);
         UpdatePlatformSize();
         renderer.MatchViewport(Runtime, window.Viewport);
         Runtime.LoadSceneNow(startScene);

@@ -7,7 +7,6 @@ using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Device;
 
@@ -33,6 +32,9 @@ public sealed class ScreenShotScript : Component
     public AudioClip? cameraSound;
 
     public Sfx? sfx;
+
+    /// <summary>Shows a saved photo, when the game is set to; wired by the builder (through the gate).</summary>
+    public Action<GameRuntime, string>? openSavedPhoto;
 
     private Tween freeze;
     private SceneObject? hiddenAdverts;
@@ -134,7 +136,7 @@ public sealed class ScreenShotScript : Component
         LastSavedPath = save.Result;
         if (Runtime.Config().OpenPhotoAfterSave)
         {
-            ExternalLinks.Open(Runtime, save.Result);
+            openSavedPhoto?.Invoke(Runtime, save.Result);
         }
 
         ShowToast.ShowIn(Runtime, SavedToast);

@@ -25,7 +25,7 @@ public sealed class SelectionAutoplayer : Autoplayer
         }
 
         Finished = true;
-        var first = SelectionScene.FirstSceneOf(Flavor);
+        var first = Flavors.Of(Flavor).FirstScene;
         if (!Runtime.Catalog.Contains(first))
         {
             var why = $"The demo stops in the selection: {name} leads to \"{first}\", which is not in the game yet.";

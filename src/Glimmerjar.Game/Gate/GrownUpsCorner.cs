@@ -100,6 +100,9 @@ public sealed class GrownUpsCorner : Component
         Refresh();
     }
 
+    /// <summary>The toast when the photo folder cannot be opened: what failed, and where the photos are instead.</summary>
+    public static string CannotOpenPhotos(string folder) => $"The photo folder could not be opened.\nThe photos are in {folder}";
+
     /// <summary>Opens the photo folder (made if it is not there yet) with the gate's pass.</summary>
     public void OpenFolderClicked()
     {
@@ -114,7 +117,7 @@ public sealed class GrownUpsCorner : Component
             Log.Warning($"The photo folder \"{folder}\" could not be made: {ex.Message}");
         }
 
-        pass?.OpenUrl(folder);
+        pass?.OpenFolder(folder, CannotOpenPhotos(folder));
     }
 
     /// <summary>Opens the page where a grown-up records the game's praise in their own voice.</summary>

@@ -6,6 +6,7 @@ using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Scenes.Final;
+using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
 
@@ -28,7 +29,7 @@ public class AutoplayTests
     {
         var (host, demo) = Demo(SceneNames.VanillaShake, BlenderChoice.Manual);
         var handle = host.Require("Handle").Transform;
-        host.AdvanceUntil(() => host.Runtime.Pointer.IsPressed && handle.Owner.GetComponent<Image>()!.RaycastTarget, 90f, "the crank to be held");
+        host.AdvanceUntil(() => host.Runtime.Pointer.IsPressed && host.Require(BlenderBuilder.CrankAreaName).GetComponent<Image>()!.RaycastTarget, 90f, "the crank to be held");
 
         var angles = new HashSet<int>();
         for (var i = 0; i < 90; i++)

@@ -2,6 +2,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
+using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Tests.Device;
@@ -18,7 +19,7 @@ internal sealed class ShotStage : IDisposable
         {
             var kit = new SceneKit(scene);
             kit.Sfx();
-            script = ScreenShotBuilder.Add(kit, kit.Canvas);
+            script = ScreenShotBuilder.Add(kit, kit.Canvas, ExternalLinks.Open);
             if (withToast)
             {
                 ScreenShotBuilder.AddToast(scene);

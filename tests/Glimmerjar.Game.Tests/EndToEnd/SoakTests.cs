@@ -87,7 +87,7 @@ public class SoakTests
     /// <summary>Enters a scene as the game would: the flavour its route has, and a target for a loading pass.</summary>
     private static void Visit(HeadlessHost host, string scene)
     {
-        if (FlavorScenes.OwnerOf(scene) is { } owner)
+        if (Flavors.OwnerOf(scene) is { } owner)
         {
             Constants.flavor = owner;
         }

@@ -17,10 +17,7 @@ public class LoadingSceneTests
     }
 
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_shake_keeping_the_child_company_is_the_chosen_flavour(Flavor flavor)
     {
         var host = GameHost.Create();
@@ -30,7 +27,7 @@ public class LoadingSceneTests
 
         var picture = host.Require<Engine.UI.Image>("Milkshake").Sprite;
         Assert.NotNull(picture);
-        Assert.EndsWith(flavor.ToString().ToLowerInvariant(), picture.Path);
+        Assert.EndsWith(Flavors.Of(flavor).PictureStem, picture.Path);
     }
 
     [Fact]

@@ -110,6 +110,14 @@ public class GrownUpsCornerTests
             host.Click(GrownUpsCornerBuilder.OpenFolderName).Frame();
             Assert.Equal([folder], host.Platform.OpenedUrls);
             Assert.True(Directory.Exists(folder));
+            Assert.Empty(host.Platform.Toasts);
+
+            // A computer with nothing to open folders with says which folder failed, and where the photos are.
+            host.Platform.CanOpenLinks = false;
+            host.Click(GrownUpsCornerBuilder.OpenFolderName).Frame();
+            var toast = Assert.Single(host.Platform.Toasts);
+            Assert.Equal($"The photo folder could not be opened.\nThe photos are in {folder}", toast);
+            host.Platform.CanOpenLinks = true;
 
             host.Click(GrownUpsCornerBuilder.CloseName).Frame();
             corner.OpenFolderClicked();

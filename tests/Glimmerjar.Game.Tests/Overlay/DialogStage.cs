@@ -30,7 +30,7 @@ internal static class DialogStage
                 DialogsBuilder.Add(kit, kit.Canvas);
                 ScreenShotBuilder.AddToast(scene);
             })
-            .Add(SceneNames.Loading, LoadingSceneBuilder.Build)
+            .Add(SceneNames.Loading, scene => LoadingSceneBuilder.Build(scene, GameContent.Assets))
             .Add(SceneNames.MainMenu, _ => { });
         var host = new HeadlessHost(catalog, GameContent.CreateTemplates());
         if (withAds)

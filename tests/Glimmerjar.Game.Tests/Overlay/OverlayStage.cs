@@ -31,7 +31,7 @@ internal static class OverlayStage
                 music.Loop = true;
                 OverlayBuilder.Add(scene, menu);
             })
-            .Add(SceneNames.Loading, LoadingSceneBuilder.Build)
+            .Add(SceneNames.Loading, scene => LoadingSceneBuilder.Build(scene, GameContent.Assets))
             .Add(Target, _ => { });
         var host = new HeadlessHost(catalog, GameContent.CreateTemplates());
         beforeLoad?.Invoke(host);

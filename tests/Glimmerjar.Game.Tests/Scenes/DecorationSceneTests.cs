@@ -13,15 +13,12 @@ namespace Glimmerjar.Game.Tests.Scenes;
 public class DecorationSceneTests
 {
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_chosen_flavour_is_in_the_glass_and_the_way_on_is_offered_at_once_without_a_celebration(Flavor flavor)
     {
         var stage = new DecorationStage(flavor);
 
-        Assert.Equal("GameImages/Decoration Scene/Shakes/" + flavor.ToString().ToLowerInvariant(), stage.Script.shakeImage!.Sprite!.Path);
+        Assert.Equal("GameImages/Decoration Scene/Shakes/" + Flavors.Of(flavor).PictureStem, stage.Script.shakeImage!.Sprite!.Path);
         var overlay = stage.Script.settingsButton!;
         Assert.True(overlay.nextButton!.ActiveSelf);
         Assert.Equal(SceneNames.Final, overlay.nextScene);
@@ -254,6 +251,35 @@ public class DecorationSceneTests
 
         stage.Host.ClickAt(stage.Host.ScreenOf(first)).Frame();
         Assert.False(stage.Tools.IsShown);
+
+        // With the bar up for one, a tap on another moves the bar to it.
+        var second = stage.Placed(DecorationStage.Toppings)[0];
+        stage.Host.ClickAt(stage.Host.ScreenOf(first)).Frame();
+        stage.Host.ClickAt(stage.Host.ScreenOf(second)).Frame();
+        Assert.True(stage.Tools.IsShown);
+        Assert.Same(second.Transform, stage.Tools.selectedItem);
+    }
+
+    [Fact]
+    public void New_stickers_land_apart_and_the_tool_bar_leaves_the_glass_in_sight()
+    {
+        var stage = new DecorationStage();
+        foreach (var n in new[] { 2, 3, 4, 5 })
+        {
+            stage.Apply(DecorationStage.Stickers, n);
+        }
+
+        var spots = stage.Placed(DecorationStage.Stickers).Select(p => p.GetComponent<UIRect>()!.AnchoredPosition).ToList();
+        var closest = spots.SelectMany((a, i) => spots.Skip(i + 1).Select(b => Vector2.Distance(a, b))).Min();
+        Assert.True(closest > 60f, $"two of the four stickers landed {closest:0} apart: {string.Join(", ", spots)}");
+
+        // The bar is up for the last one; its top edge is below the glass's foot.
+        Assert.True(stage.Tools.IsShown);
+        var bar = stage.Tools.bar!.GetComponent<UIRect>()!;
+        var glass = stage.Host.Require(DecorationScene.MilkshakeName).Transform;
+        var barTop = bar.Transform.TransformPoint(new Vector2(0, bar.LocalMax.Y)).Y;
+        var glassFoot = glass.TransformPoint(new Vector2(0, -202)).Y;
+        Assert.True(barTop < glassFoot, $"the tool bar's top ({barTop}) covers the glass's foot ({glassFoot})");
     }
 
     [Fact]
@@ -262,6 +288,7 @@ public class DecorationSceneTests
         var stage = new DecorationStage();
         stage.Apply(DecorationStage.Stickers, 2);
         var sticker = stage.Placed(DecorationStage.Stickers)[0];
+        sticker.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, -50); // the middle of the glass
         stage.Tools.Hide();
         var grip = stage.Host.ScreenOf(sticker) + new Vector2(12, -8);
 
@@ -273,9 +300,13 @@ public class DecorationSceneTests
         stage.Host.ReleaseAt(stage.Host.Runtime.Pointer.Position).Frame();
         Assert.False(stage.Tools.IsShown);
 
-        // Dragged off towards a corner of the screen, it stops at the edge of the milkshake.
-        stage.Host.PressAt(stage.Host.ScreenOf(sticker)).DragTo(new Vector2(5, 5), steps: 6).ReleaseAt(new Vector2(5, 5));
-        Assert.Equal(-MilkshakeBuilder.Size / 2, sticker.GetComponent<UIRect>()!.AnchoredPosition);
+        // Dragged off towards a corner of the screen, a sticker stops at the edge of the glass, a topping at the edge of the milkshake.
+        var corner = new Vector2(5, 5);
+        stage.Host.PressAt(stage.Host.ScreenOf(sticker)).DragTo(corner, steps: 6).ReleaseAt(corner);
+        Assert.Equal(MilkshakeBuilder.OnTheGlass.Min, sticker.GetComponent<UIRect>()!.AnchoredPosition);
+        var topping = stage.Apply(DecorationStage.Toppings, 2).Placed(DecorationStage.Toppings)[0];
+        stage.Host.PressAt(stage.Host.ScreenOf(topping)).DragTo(corner, steps: 6).ReleaseAt(corner);
+        Assert.Equal(-MilkshakeBuilder.Size / 2, topping.GetComponent<UIRect>()!.AnchoredPosition);
     }
 
     [Fact]
@@ -367,6 +398,17 @@ public class DecorationSceneTests
         stage.Host.Advance(DecorationItem.BarMoveSeconds + 0.05f);
         Assert.Equal(shownY, bar.Transform.LocalPosition.Y, 2);
         Assert.Same(stickers, stage.Grid.GetComponent<ThumbnailGrid>()!.shownCategory);
+    }
+
+    [Fact]
+    public void A_topping_is_drawn_over_the_glass_and_its_sleeve()
+    {
+        var stage = new DecorationStage();
+        stage.Apply(DecorationStage.Sleeves, 3).Apply(DecorationStage.Toppings, 2);
+        var shake = stage.Host.Require(DecorationScene.MilkshakeName);
+        var order = shake.Transform.Children.Select(c => c.Owner.Name).ToList();
+        Assert.True(order.IndexOf("Toppings") > order.IndexOf("Sleeve") && order.IndexOf("Sleeve") > order.IndexOf("Glass Front"), string.Join(", ", order));
+        Assert.Equal("Toppings", stage.Placed(DecorationStage.Toppings)[0].Transform.Parent!.Owner.Name);
     }
 
     [Fact]

@@ -50,6 +50,8 @@ internal sealed class DecorationStage
 
     public static DecorationCategory Cream => DecorationSceneBuilder.Categories.Single(c => c.Folder == "Cream");
 
+    public static DecorationCategory Sleeves => DecorationSceneBuilder.Categories.Single(c => c.Folder == "Sleeves");
+
     public static DecorationCategory Straws => DecorationSceneBuilder.Categories.Single(c => c.Folder == "Straws");
 
     public DecorationItem Category(DecorationCategory category) =>

@@ -69,6 +69,32 @@ public class EatingSceneTests
     }
 
     [Fact]
+    public void A_bite_lands_only_on_a_biscuit_in_the_colour_of_its_inside_and_never_outside_it()
+    {
+        var (host, script) = Start();
+        var plate = script.plate!;
+        Vector2 Screen(Vector2 local) => host.Runtime.Camera.WorldToScreen(plate.TransformPoint(local));
+        Assert.NotNull(plate.Owner.GetComponent<Engine.UI.RectMask>()); // the biscuits' outline clips their bites
+
+        // Below the chocolate biscuit, between the golden ones: the plate, not a biscuit.
+        host.ClickAt(Screen(new Vector2(0, -50))).Frame();
+        Assert.Equal(0, Bites(script));
+        Assert.DoesNotContain(host.Audio.Started, e => e.Clip == "Sounds/Eating/bite");
+
+        foreach (var biscuit in SelectionSceneEatingBuilder.Biscuits)
+        {
+            host.ClickAt(Screen(biscuit.Centre + new Vector2(10, 8))).Frame();
+            var mark = plate.GetChild(0).Owner;
+            Assert.Equal(biscuit.BitePicture, mark.GetComponent<Engine.UI.Image>()!.Sprite!.Path);
+        }
+
+        Assert.Equal(SelectionSceneEatingBuilder.Biscuits.Length, Bites(script));
+        Assert.Equal(
+            ["GameImages/Eating/bite-chocolate", "GameImages/Eating/bite-golden"],
+            SelectionSceneEatingBuilder.Biscuits.Select(b => b.BitePicture).Distinct().Order());
+    }
+
+    [Fact]
     public void The_driver_empties_the_glass_and_the_bowl_then_bites_each_biscuit()
     {
         var (host, script) = Start();

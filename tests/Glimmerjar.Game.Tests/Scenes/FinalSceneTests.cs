@@ -43,10 +43,7 @@ public class FinalSceneTests
     }
 
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void Started_without_a_decorated_milkshake_a_plain_one_stands_on_the_table_and_the_confetti_follows(Flavor flavor)
     {
         var host = Start(flavor);
@@ -121,7 +118,7 @@ public class FinalSceneTests
         host.Advance(Milkshake.SetupDelay + 0.1f);
         var shake = Script(host).milkshake!.Transform;
         var level = shake.Find("Drink Track/Drink Level")!.Owner.GetComponent<Engine.UI.UIRect>()!;
-        var toppings = shake.Find("Drink Track/Drink Level/Contents/Toppings")!.Children
+        var toppings = shake.Find("Toppings")!.Children
             .Where(c => c.Owner.ActiveSelf)
             .Select(c => c.Owner.GetComponent<Engine.UI.Image>()!)
             .ToList();
@@ -142,12 +139,24 @@ public class FinalSceneTests
     }
 
     [Fact]
+    public void The_fold_out_menu_offers_only_what_the_final_menu_lacks()
+    {
+        var host = Start();
+        host.Click("Settings").Advance(1f);
+        var settings = host.Require("Settings").Transform;
+        Assert.All(["Music Switch", "Sound Switch"], name => Assert.True(settings.Find(name)!.Owner.ActiveSelf, name + " folds out"));
+        Assert.All(["Home Button", "Restart Button", "Camera Button", "Rate Button", "Like Button"], name => Assert.Null(settings.Find(name)));
+        Assert.All([FinalSceneBuilder.HomeMenuName, "Like Menu", "Camera Menu", "Rate Menu"], name => Assert.True(host.Require(name).ActiveInHierarchy));
+    }
+
+    [Fact]
     public void Drink_again_fills_the_glass_at_once_for_another_seven_seconds_and_the_invitation_stays_away()
     {
         var host = Start(Flavor.Rainbow);
         host.Advance(Milkshake.SetupDelay + 0.1f);
         Hold(host, 7.1f);
         Assert.Equal(FinalStep.Empty, Script(host).Step);
+        Assert.Equal(FinalSceneBuilder.DrinkAgainPicture(Flavor.Rainbow), host.Require<Engine.UI.Image>(Milkshake.DrinkAgainName).Sprite!.Path); // the flavour just drunk
 
         host.Click(Milkshake.DrinkAgainName);
         Assert.Equal(0f, Level(host), 3);

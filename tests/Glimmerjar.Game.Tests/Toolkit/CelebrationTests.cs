@@ -66,6 +66,6 @@ public class CelebrationTests
             "the blending");
 
         // The blender chosen, four ingredients in, the power on.
-        Assert.Equal(1 + ShakeVariant.Vanilla.Recipe.Count + 1, bursts);
+        Assert.Equal(1 + ShakeVariant.Of(Flavor.Vanilla).Recipe.Count + 1, bursts);
     }
 }

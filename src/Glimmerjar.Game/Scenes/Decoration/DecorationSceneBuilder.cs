@@ -28,13 +28,14 @@ public static class DecorationSceneBuilder
         new("Stickers", "Sticker", 10, Replaceable: false, CanUndo: true, AllowMultiple: true),
     ];
 
-    public static readonly Vector2 MilkshakeAt = new(0, 110);
+    // High enough that the tool bar below it leaves the glass's foot in sight.
+    public static readonly Vector2 MilkshakeAt = new(0, 130);
 
     // The glass's foot in the shake's frame (the bottom of the glass at y 408 of the picture).
     private const float GlassFoot = -198f;
     private const float CategoryRowY = -250f;
     private const float CategoryStep = 120f;
-    private const float ToolsY = -130f;
+    private const float ToolsY = -140f;
     private const float StripY = 90f;
 
     public static string CategoryButtonName(DecorationCategory category) => category.Folder + " Category";

@@ -11,13 +11,13 @@ namespace Glimmerjar.Game.Scenes.Decoration;
 /// The milkshake the child decorates and then drinks, in the 300 × 420 frame of the shake picture
 /// (the glass's top-left at (40, 112) of it), so every overlay drawn in that frame lines up by
 /// itself. Back to front: the glass's back, the straw (behind the drink, so it shows as the drink
-/// goes down), the drink under its level, the glass's front, the sleeve and the stickers. The drink
+/// goes down), the drink under its level, the glass's front, the sleeve, the toppings and the stickers. The drink
 /// is the shake picture with the cream and toppings over it, held still under a mask (the level)
 /// that sinks from the top of the cream to the glass's inner bottom as the child drinks.
 /// </summary>
 public static class MilkshakeBuilder
 {
-    public const string TemplatePath = "Prefabs/Milkshake";
+    public const string TemplatePath = MilkshakeObject.TemplatePath;
 
     /// <summary>The toppings category's name, the second half of a placed topping's name.</summary>
     public const string ToppingItemName = "Topping";
@@ -32,6 +32,9 @@ public static class MilkshakeBuilder
     /// <summary>Where the decorations land on the shake: toppings on the cream, stickers on the glass.</summary>
     public static readonly (Vector2 Min, Vector2 Max) ToppingArea = (new Vector2(-85, 65), new Vector2(85, 150));
     public static readonly (Vector2 Min, Vector2 Max) StickerArea = (new Vector2(-60, -150), new Vector2(60, 20));
+
+    /// <summary>Where a dragged sticker's middle stays: on the glass's body (its rim at y 90, its foot at y −202), clear of its edges.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) OnTheGlass = (new Vector2(-72, -160), new Vector2(72, 50));
 
     private const string GlassPictures = "GameImages/Pouring Scene/";
 
@@ -74,18 +77,22 @@ public static class MilkshakeBuilder
         contents.AddComponent<HeldContents>();
         var shake = kit.Picture("Shake", DecorationScene.ShakePicture(flavor), Vector2.Zero, contents, Size);
         var cream = Overlay(kit, "Cream", contents);
-        var toppings = kit.Group("Toppings", Vector2.Zero, Size, contents);
+
+        kit.Picture("Glass Front", GlassPictures + "glass-front", GlassCentre, root);
+        var sleeve = Overlay(kit, "Sleeve", root);
+
+        // Over the glass and its sleeve, so a topping dragged down onto the glass stays in sight; the level takes them as it passes.
+        var toppings = kit.Group("Toppings", Vector2.Zero, Size, root);
         var topping = Template(kit, "Topping", toppings, ToppingArea);
+        var sticker = Template(kit, "Sticker", kit.Group("Stickers", Vector2.Zero, Size, root), StickerArea);
+        var stuck = sticker.GetComponent<DecorationSubItem>()!;
+        (stuck.dragMin, stuck.dragMax) = OnTheGlass;
 
         var leftovers = level.AddComponent<DrinkLeftovers>();
         leftovers.milkshake = root.Transform;
         leftovers.toppings = toppings.Transform;
         leftovers.rim = Rim;
         leftovers.glassWidth = GlassWidth;
-
-        kit.Picture("Glass Front", GlassPictures + "glass-front", GlassCentre, root);
-        var sleeve = Overlay(kit, "Sleeve", root);
-        var sticker = Template(kit, "Sticker", kit.Group("Stickers", Vector2.Zero, Size, root), StickerArea);
 
         // Enabled only by the final scene, so that its start-up runs there.
         var drinking = root.AddComponent<Milkshake>();

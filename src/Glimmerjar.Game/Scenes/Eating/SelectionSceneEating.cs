@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.UI;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
@@ -32,6 +33,9 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
 
     /// <summary>Resource path of the bite-mark template.</summary>
     public string? bitePrefab;
+
+    /// <summary>The biscuits on <see cref="plate"/>, each with its bite's picture; with none, a bite lands wherever the press is.</summary>
+    public List<Morsel> biscuits = new();
     public SceneObject? soup;
 
     /// <summary>The spoon in the bowl, dipped with each spoonful.</summary>
@@ -103,7 +107,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
         }
     }
 
-    /// <summary>Bound to the biscuits: a bite where the finger is, beneath the earlier ones.</summary>
+    /// <summary>Bound to the biscuits: a bite where the finger is, if it is on a biscuit, beneath the earlier ones.</summary>
     public void Bite()
     {
         if (!Constants.allItemsDone || plate == null || bitePrefab == null)
@@ -111,11 +115,22 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
             return;
         }
 
+        // Only a biscuit can be bitten: a press on the plate between them, or beside them, takes nothing.
         var at = Runtime.Camera.ScreenToWorld(Runtime.Pointer.Position);
+        var bitten = biscuits.FirstOrDefault(b => b.Contains(plate.InverseTransformPoint(at)));
+        if (biscuits.Count > 0 && bitten == null)
+        {
+            return;
+        }
+
         if (Runtime.Instantiate(bitePrefab, plate.Owner) is { } mark)
         {
             mark.Transform.SetAsFirstSibling();
             mark.Transform.Position = at;
+            if (bitten != null && mark.GetComponent<Image>() is { } image)
+            {
+                image.Sprite = Runtime.Resources.LoadSprite(bitten.BitePicture) ?? image.Sprite;
+            }
         }
 
         sfx?.PlaySoundEffect(biteSound);

@@ -24,7 +24,7 @@ public static class PouringSceneBuilder
     /// <summary>Where the shake in the glass starts, below its place (local y 0).</summary>
     public const float ShakeStartY = -400f;
 
-    private const string Pictures = "GameImages/Pouring Scene/";
+    public const string Pictures = "GameImages/Pouring Scene/";
 
     // The middle of the shake picture's frame in the glass: its glass lines up with ours there.
     private static readonly Vector2 ShakeFrame = new(0, 52);
@@ -100,7 +100,7 @@ public static class PouringSceneBuilder
         var jugRect = jug.GetComponent<UIRect>()!;
         jugRect.AnchorMin = jugRect.AnchorMax = JugTopAnchor;
         jugRect.AnchoredPosition = JugAt;
-        foreach (var flavor in Enum.GetValues<Flavor>())
+        foreach (var flavor in Flavors.All)
         {
             var (stream, emitter, drop) = Contents(kit, jug, flavor);
             stream.AddRibbon(emitter, streams, surface.Transform, drop, bottom.Transform);
@@ -133,12 +133,11 @@ public static class PouringSceneBuilder
     /// the pour from the spout at the inside's top-left corner; child 1 is the shake, which sinks
     /// from local y 0 as it pours.
     /// </summary>
-    private static (PourStream Stream, ParticleEmitter Emitter, Sprite? Drop) Contents(SceneKit kit, SceneObject jug, Flavor flavor)
+    private static (PourStream Stream, ParticleEmitter Emitter, Sprite? Drop) Contents(SceneKit kit, SceneObject jug, FlavorDefinition flavor)
     {
-        var name = flavor.ToString().ToLowerInvariant();
-        var spout = kit.Group(flavor.ToString(), Vector2.Zero, new Vector2(170, 250), jug);
+        var name = flavor.PictureStem;
+        var spout = kit.Group(flavor.Name, Vector2.Zero, new Vector2(170, 250), jug);
         kit.PictureMask(spout, Pictures + "jug-mask");
-        var (head, tail) = RibbonColors(flavor);
         var drop = kit.Sprite(Pictures + "pour-stream-" + name);
         var look = new PourStream(4.2f, 50, 150, 0.75f, 26)
         {
@@ -149,8 +148,8 @@ public static class PouringSceneBuilder
             Gravity = 10,
             EndScale = 0.7f,
             RibbonWidth = 22,
-            RibbonHeadColor = head,
-            RibbonTailColor = tail,
+            RibbonHeadColor = flavor.PourHead,
+            RibbonTailColor = flavor.PourTail,
             RibbonEdgeColor = Color.FromHex("#4a2c2a").WithAlpha(0.3f),
             SplashRate = 16,
         };
@@ -163,13 +162,4 @@ public static class PouringSceneBuilder
         spout.SetActive(false);
         return (look, stream, drop);
     }
-
-    // The shake's own colours, lighter where it leaves the jug.
-    private static (Color Head, Color Tail) RibbonColors(Flavor flavor) => flavor switch
-    {
-        Flavor.Strawberry => (Color.FromHex("#ffa9c2"), Color.FromHex("#ff86a8")),
-        Flavor.Chocolate => (Color.FromHex("#b07a52"), Color.FromHex("#915b38")),
-        Flavor.Rainbow => (Color.FromHex("#ffa3b8"), Color.FromHex("#c9a8ff")),
-        _ => (Color.FromHex("#fff0c2"), Color.FromHex("#f7d98a")),
-    };
 }
