@@ -88,7 +88,7 @@ public class FlavorTableTests
         Assert.Throws<ArgumentOutOfRangeException>(() => ShakeVariant.Of(unknown));
         Assert.Throws<ArgumentOutOfRangeException>(() => GameRoutes.Of(unknown));
         Assert.Throws<ArgumentOutOfRangeException>(() => Ingredients.Of((Ingredient)99));
-        Assert.Null(Flavors.Named("Mango"));
+        Assert.Null(Flavors.Named("Broccoli"));
         Assert.Null(Flavors.OwnerOf(SceneNames.Pouring));
     }
 }

@@ -70,10 +70,14 @@ public class WholeGameTests
                 played.Add(Constants.flavor);
             }
         };
-        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == 5, 1500f, "five rounds");
+        // Once round the flavour table from vanilla, and on to vanilla again.
+        var table = Flavors.All.Select(f => f.Flavor).ToList();
+        var rounds = table.Count + 1;
+        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == rounds, 300f * rounds, $"{rounds} rounds");
 
         Assert.Null(demo.Halted);
-        Assert.Equal([Flavor.Vanilla, Flavor.Rainbow, Flavor.Strawberry, Flavor.Chocolate, Flavor.Vanilla], played);
+        var first = table.IndexOf(Flavor.Vanilla);
+        Assert.Equal(Enumerable.Range(first, rounds).Select(i => table[i % table.Count]), played);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
