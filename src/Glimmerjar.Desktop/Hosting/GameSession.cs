@@ -5,6 +5,7 @@ using Glimmerjar.Desktop.Platform;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Logging;
+using Glimmerjar.Engine.Platform;
 using Glimmerjar.Engine.Resources;
 using Glimmerjar.Engine.Settings;
 using Glimmerjar.Game;
@@ -28,9 +29,18 @@ public sealed class GameSession : IDisposable
     {
         Options = options;
         DataFolder = DataFolders.SettingsFolder(options.DataDir);
-        Log = LogSetup.Create(DataFolder, options.Verbose ? LogLevel.Debug : LogLevel.Info);
+        var level = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+
+        // Said once, here: the settings are still read from the folder and kept in memory while the game runs.
+        var problem = FolderCheck.WriteProblem(DataFolder);
+        Log = problem == null ? LogSetup.Create(DataFolder, level) : LogSetup.StderrOnly(level);
+        if (problem != null)
+        {
+            Log.Warning($"The folder \"{DataFolder}\" cannot be written ({problem}): settings are kept only while the game runs, and there is no log file.");
+        }
+
         Assets = new AssetFolder(assetsRoot, Log);
-        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log);
+        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log, saveFailureSaid: problem != null);
         Platform = new DesktopPlatform(Log, options.PicturesDir, () => quit());
         GameRuntime? runtime = null;
         Audio = AudioBackendFactory.Create(options.Mute, Assets, Log, () => runtime?.Clock.UnscaledTime ?? 0);

@@ -46,6 +46,10 @@ public static class PouringSceneBuilder
     // The glass's inner bottom, from its middle: an empty glass's stream lands here.
     private static readonly Vector2 GlassBottom = new(0, -134);
 
+    // The full jug's surface, from the middle of its inside, and the surface's depth in the liquid's picture.
+    private const float FullSurface = 117f;
+    private const float LiquidSurface = 10f;
+
     // The spout, from the middle of the jug's inside.
     private static readonly Vector2 SpoutInside = new(-90, 135);
 
@@ -157,8 +161,15 @@ public static class PouringSceneBuilder
         stream.EmitOffset = SpoutInside;
 
         kit.Group("Spout", SpoutInside, Vector2.Zero, spout);
-        var content = kit.Picture("Contents", Pictures + "jug-content-" + name, Vector2.Zero, spout);
-        kit.Picture("Surface", Pictures + "jug-surface-" + name, new Vector2(0, 120), content);
+
+        // The shake sinks with its group; the liquid in it stays level as the jug tilts, turning about
+        // the middle of its surface, and is wide and deep enough to fill the jug's inside at any tilt.
+        var content = kit.Group("Contents", Vector2.Zero, new Vector2(170, 250), spout);
+        var liquid = kit.Picture("Liquid", Pictures + "jug-liquid-" + name, new Vector2(0, FullSurface), content);
+        var rect = liquid.GetComponent<UIRect>()!;
+        rect.Pivot = new Vector2(0.5f, 1f - (LiquidSurface / rect.Size.Y));
+        rect.AnchoredPosition = new Vector2(0, FullSurface);
+        liquid.AddComponent<StaysLevel>();
         spout.SetActive(false);
         return (look, stream, drop);
     }
