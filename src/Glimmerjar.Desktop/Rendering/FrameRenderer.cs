@@ -39,12 +39,15 @@ public sealed class FrameRenderer : IDisposable
         runtimeTextures = new RuntimeTextureCache(device);
         texts = new TextDrawer(Path.Combine(assets.Root, "Fonts"), log);
         ribbons = new RibbonDrawer(device);
-        scene = new SceneRenderer(
-            new ImageDrawer(Sprites, runtimeTextures, shapes),
-            new WorldSpriteDrawer(Sprites),
+        var images = new ImageDrawer(Sprites, shapes);
+        scene = new SceneRenderer(images, new GraphicDrawers([
+            images,
+            new RawImageDrawer(runtimeTextures, shapes),
             texts,
+            new WorldSpriteDrawer(Sprites),
             new ParticleDrawer(Sprites, shapes),
-            ribbons);
+            ribbons,
+        ]));
         toasts = new ToastDrawer(texts, shapes, Sprites);
         trimmer = new HeapTrimmer(log);
     }

@@ -359,7 +359,7 @@ public sealed class PointerInput
         {
             if (c is T handler && c.IsActiveAndEnabled)
             {
-                runtime.Guard(c, typeof(T).Name, () => call(handler));
+                runtime.Lifecycle.Guard(c, typeof(T).Name, () => call(handler));
             }
         }
     }

@@ -18,11 +18,11 @@ public class WholeGameTests
     public static TheoryData<Flavor, BlenderChoice> Routes()
     {
         var rows = new TheoryData<Flavor, BlenderChoice>();
-        foreach (var flavor in Enum.GetValues<Flavor>())
+        foreach (var flavor in Flavors.All)
         {
             foreach (var blender in Enum.GetValues<BlenderChoice>())
             {
-                rows.Add(flavor, blender);
+                rows.Add(flavor.Flavor, blender);
             }
         }
 
@@ -42,7 +42,7 @@ public class WholeGameTests
 
         Assert.Equal(expected.Scenes, host.LoadedScenes);
         Assert.Equal(expected.EndsHome, demo.Halted == null);
-        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.flavor);
+        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.Of(host.Runtime).flavor);
         Assert.Equal(expected.InterstitialRequests, host.Facade().Requests.Count(r => r is "ShowPelagoInterstitial" or "ShowTidewell"));
         Assert.Equal(host.LogCount("HandleInterstitialOpened event received"), demo.Closed.Count(c => c == TopmostClose.AdvertCloseButton));
         Assert.False(host.Service().IsShowingFullScreen);
@@ -58,7 +58,7 @@ public class WholeGameTests
     public void Without_a_flavour_the_attract_mode_plays_each_flavour_in_turn()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         var demo = Autoplay.Attach(host.Runtime, BlenderChoice.Automatic);
         host.Load(host.Runtime.Catalog[0].Name);
 
@@ -67,13 +67,17 @@ public class WholeGameTests
         {
             if (s.Name == SceneNames.Pouring)
             {
-                played.Add(Constants.flavor);
+                played.Add(Constants.Of(host.Runtime).flavor);
             }
         };
-        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == 5, 1500f, "five rounds");
+        // Once round the flavour table from vanilla, and on to vanilla again.
+        var table = Flavors.All.Select(f => f.Flavor).ToList();
+        var rounds = table.Count + 1;
+        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == rounds, 300f * rounds, $"{rounds} rounds");
 
         Assert.Null(demo.Halted);
-        Assert.Equal([Flavor.Vanilla, Flavor.Rainbow, Flavor.Strawberry, Flavor.Chocolate, Flavor.Vanilla], played);
+        var first = table.IndexOf(Flavor.Vanilla);
+        Assert.Equal(Enumerable.Range(first, rounds).Select(i => table[i % table.Count]), played);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -81,7 +85,7 @@ public class WholeGameTests
     public void The_missing_scenes_are_exactly_the_route_scenes_the_game_does_not_have()
     {
         var catalog = GameContent.CreateScenes();
-        var absent = Enum.GetValues<Flavor>().SelectMany(GameRoutes.Of).Select(s => s.Scene).Where(s => !catalog.Contains(s)).Distinct().Order();
+        var absent = Flavors.All.Select(f => f.Flavor).SelectMany(GameRoutes.Of).Select(s => s.Scene).Where(s => !catalog.Contains(s)).Distinct().Order();
         Assert.Equal(MissingScenes.Names.Order(), absent);
     }
 
@@ -89,12 +93,12 @@ public class WholeGameTests
     public void Every_scene_of_the_routes_that_takes_input_has_a_driver()
     {
         var host = GameHost.Create();
-        var scenes = GameRoutes.FrontDoor.Concat(Enum.GetValues<Flavor>().SelectMany(GameRoutes.Of).Select(s => s.Scene))
+        var scenes = GameRoutes.FrontDoor.Concat(Flavors.All.Select(f => f.Flavor).SelectMany(GameRoutes.Of).Select(s => s.Scene))
             .Where(host.Runtime.Catalog.Contains).Where(s => s != SceneNames.Splash).Distinct();
         foreach (var scene in scenes)
         {
             host.Load(scene);
-            Assert.True(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic) != null, $"\"{scene}\" has no driver in the Drivers table.");
+            Assert.True(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic) != null, $"\"{scene}\" has no driver in its registration.");
         }
     }
 }
