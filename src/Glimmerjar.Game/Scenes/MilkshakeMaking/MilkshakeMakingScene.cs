@@ -9,6 +9,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 
@@ -32,6 +33,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
 
     public UIRect? selectionText;
     public SceneObject? machinesShelf;
+    [Unwired("the blender the child chose, once chosen")]
     public SceneObject? selectedMachine;
     public Transform? ingredientsInMachine;
     public SceneObject? table;
@@ -44,7 +46,10 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public SceneObject? blocker;
     public SceneObject? milkInJug;
     public SceneObject? milkInJugFront;
+    [Unwired("only a recipe with strawberries has them")]
     public Transform? strawberries;
+
+    [Unwired("only a recipe with chocolate syrup has its layer")]
     public UIRect? chocolateSyrup;
     public Transform? icecreams;
     public UIRect? milkShakeMixture;
