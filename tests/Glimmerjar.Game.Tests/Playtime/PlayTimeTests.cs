@@ -7,6 +7,7 @@ using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Playtime;
 using Glimmerjar.Game.Scenes.Final;
+using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Playtime;
@@ -35,6 +36,12 @@ public sealed class PlayTimeTests : IDisposable
 
         host.Click("PlayButton").Advance(2);
         Assert.Equal(SceneNames.MainMenu, host.Scene!.Name);
+
+        // Left alone, the sleeping kitchen shows no hand and says no "tap it!".
+        var cuesBefore = host.Audio.Started.Count(e => e.Clip!.StartsWith(HintCues.Folder, StringComparison.Ordinal));
+        host.Advance(60);
+        Assert.Equal(cuesBefore, host.Audio.Started.Count(e => e.Clip!.StartsWith(HintCues.Folder, StringComparison.Ordinal)));
+        Assert.False(host.Runtime.FindComponent<HesitationHelp>()!.Enabled);
         host.Advance(SleepyKitchen.SnoreAfterSeconds);
         Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/Sleepy/snore");
     }
