@@ -66,10 +66,13 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public AudioClip? placeSound;
     public AudioClip? blenderPlaceSound;
     public AudioClip? blenderSound;
+    public AudioClip? milkPourSound;
+    public AudioClip? ingSound;
+    public AudioClip? sugarSound;
     public bool isAddingIng;
 
     /// <summary>What each of the recipe's items is.</summary>
-    public IReadOnlyDictionary<Item, IngredientOnShelf> shelf = new Dictionary<Item, IngredientOnShelf>();
+    public IReadOnlyDictionary<Item, IngredientDefinition> shelf = new Dictionary<Item, IngredientDefinition>();
 
     /// <summary>The bases of the blenders on the shelf, either of which may be chosen.</summary>
     public SceneObject[] machineChoices = [];

@@ -21,6 +21,7 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
 
     /// <summary>The scene's overlay; its next button is offered when the scene's work is done.</summary>
     public SettingsButton? settingsButton;
+
     [Unwired("the item in the child's hand, while one is held")]
     public Item? selectedItem;
     public bool showHelp = true;
