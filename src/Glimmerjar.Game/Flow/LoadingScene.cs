@@ -44,7 +44,7 @@ public sealed class LoadingScene : Component
             Runtime.Tweens.MoveLocalX(bar, 0, BarSeconds);
         }
 
-        if (assets?.FolderOf(Constants.sceneToLoad) is { } folder)
+        if (assets?.FolderOf(Constants.Of(Runtime).sceneToLoad) is { } folder)
         {
             Runtime.Resources.WarmFolder(folder);
         }
@@ -56,19 +56,20 @@ public sealed class LoadingScene : Component
     {
         yield return new WaitSeconds(PassSeconds);
         adsManager?.DismissNativeAd();
-        if (Constants.showAdOnLoad)
+        var state = Constants.Of(Runtime);
+        if (state.showAdOnLoad)
         {
             adsManager?.ShowPelagoInterstitial();
         }
 
-        Constants.showAdOnLoad = false;
+        state.showAdOnLoad = false;
         yield return new WaitSeconds(SettleSeconds);
-        if (string.IsNullOrEmpty(Constants.sceneToLoad))
+        if (string.IsNullOrEmpty(state.sceneToLoad))
         {
             Log.Error("The loading scene was entered with no scene to load.");
             yield break;
         }
 
-        Runtime.LoadScene(Constants.sceneToLoad);
+        Runtime.LoadScene(state.sceneToLoad);
     }
 }

@@ -123,7 +123,7 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Runs when the scene starts: the sound service, then the first read of the folder.</summary>
     protected override void OnSceneStart()
     {
-        sfx ??= FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx ??= Sfx.Of(Runtime);
         seenBefore = FridgeSettings.SeenUpTo(Runtime.Settings);
         Reload();
     }

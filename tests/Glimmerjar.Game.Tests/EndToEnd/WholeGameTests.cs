@@ -42,7 +42,7 @@ public class WholeGameTests
 
         Assert.Equal(expected.Scenes, host.LoadedScenes);
         Assert.Equal(expected.EndsHome, demo.Halted == null);
-        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.flavor);
+        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.Of(host.Runtime).flavor);
         Assert.Equal(expected.InterstitialRequests, host.Facade().Requests.Count(r => r is "ShowPelagoInterstitial" or "ShowTidewell"));
         Assert.Equal(host.LogCount("HandleInterstitialOpened event received"), demo.Closed.Count(c => c == TopmostClose.AdvertCloseButton));
         Assert.False(host.Service().IsShowingFullScreen);
@@ -58,7 +58,7 @@ public class WholeGameTests
     public void Without_a_flavour_the_attract_mode_plays_each_flavour_in_turn()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         var demo = Autoplay.Attach(host.Runtime, BlenderChoice.Automatic);
         host.Load(host.Runtime.Catalog[0].Name);
 
@@ -67,7 +67,7 @@ public class WholeGameTests
         {
             if (s.Name == SceneNames.Pouring)
             {
-                played.Add(Constants.flavor);
+                played.Add(Constants.Of(host.Runtime).flavor);
             }
         };
         // Once round the flavour table from vanilla, and on to vanilla again.

@@ -62,7 +62,7 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
     }
 
     /// <summary>Bound to the next button: what is served next may now be eaten.</summary>
-    public void DishDone() => Constants.allItemsDone = true;
+    public void DishDone() => Constants.Of(Runtime).allItemsDone = true;
 
     /// <summary>Named message: a held topping touched the dish; it flies to its place and stays.</summary>
     public override void ItemOnTriggerEnter(SceneObject interactWith)

@@ -21,10 +21,12 @@ public static class Ingredients
         new(Ingredient.Milk, "Milk Pack", "milk-pack", new Vector2(110, 190), new Vector2(82, 290), 70f, Tipped: false, TiltBackDelay: 0, Praised: true, IngredientSound.Pour,
             new(Aimed(4.6f, direction: 290, speed: 0.7f, rate: 90, size: 24) with
             {
-                RibbonWidth = 18,
+                // White on the jar's pale glass and the cream wall behind it: a firmer edge keeps it in sight.
+                RibbonWidth = 22,
                 RibbonHeadColor = Color.FromHex("#ffffff"),
-                RibbonTailColor = Color.FromHex("#f6ecd8"),
-                RibbonEdgeColor = Rim,
+                RibbonTailColor = Color.FromHex("#fbf4e6"),
+                RibbonEdgeColor = Color.FromHex("#4a2c2a"),
+                RibbonEdgeWidth = 3f,
             }, "milk-stream", new Vector2(-40, 88))),
 
         new(Ingredient.Strawberries, "Strawberries Bowl", "strawberries-bowl", new Vector2(170, 90), new Vector2(62, 310), 50f, Tipped: true, TiltBackDelay: 1f, Praised: false, IngredientSound.Pieces,

@@ -50,7 +50,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
         ? HesitationHint.Drag(item.SceneObject, glass.Owner, HintCues.DragToGlass)
         : null;
 
-    private static FlavorDefinition Flavor => Flavors.Of(Constants.flavor);
+    private FlavorDefinition Flavor => Constants.ChosenFlavor(Runtime);
 
     /// <summary>Named message: the held jug touched the glass.</summary>
     public override void ItemOnTriggerEnter(SceneObject interactWith)
