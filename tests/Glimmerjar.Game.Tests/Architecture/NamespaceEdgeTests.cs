@@ -30,7 +30,7 @@ public class NamespaceEdgeTests
         ["Driving"] = ["Common", "Overlay", "Toolkit"],
         ["Fridge"] = ["Common", "Device", "Toolkit.Building"],
         ["Gate"] = ["Common", "Ads", "Device", "Fridge", "Toolkit", "Toolkit.Building"],
-        ["Playtime"] = ["Common", "Ads.House", "Gate", "Toolkit.Building"],
+        ["Playtime"] = ["Common", "Ads.House", "Gate", "Toolkit", "Toolkit.Building"],
         ["Overlay"] = ["Common", "Ads", "Device", "Fridge", "Gate", "Playtime", "Toolkit", "Toolkit.Building"],
         ["Flow"] = ["Common", "Ads", "Device", "Driving", "Fridge", "Gate", "Overlay", "Playtime", "Toolkit", "Toolkit.Building"],
         ["Scenes.Shared"] = ["Common", "Driving", "Overlay", "Toolkit"],

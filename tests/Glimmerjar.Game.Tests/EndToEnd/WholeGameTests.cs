@@ -42,7 +42,7 @@ public class WholeGameTests
 
         Assert.Equal(expected.Scenes, host.LoadedScenes);
         Assert.Equal(expected.EndsHome, demo.Halted == null);
-        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.flavor);
+        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.Of(host.Runtime).flavor);
         Assert.Equal(expected.InterstitialRequests, host.Facade().Requests.Count(r => r is "ShowPelagoInterstitial" or "ShowTidewell"));
         Assert.Equal(host.LogCount("HandleInterstitialOpened event received"), demo.Closed.Count(c => c == TopmostClose.AdvertCloseButton));
         Assert.False(host.Service().IsShowingFullScreen);
@@ -91,7 +91,7 @@ public class WholeGameTests
     public void Without_a_flavour_the_attract_mode_plays_each_flavour_in_turn()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         var demo = Autoplay.Attach(host.Runtime, BlenderChoice.Automatic);
         host.Load(host.Runtime.Catalog[0].Name);
 
@@ -100,13 +100,17 @@ public class WholeGameTests
         {
             if (s.Name == SceneNames.Pouring)
             {
-                played.Add(Constants.flavor);
+                played.Add(Constants.Of(host.Runtime).flavor);
             }
         };
-        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == 5, 1500f, "five rounds");
+        // Once round the flavour table from vanilla, and on to vanilla again.
+        var table = Flavors.All.Select(f => f.Flavor).ToList();
+        var rounds = table.Count + 1;
+        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == rounds, 300f * rounds, $"{rounds} rounds");
 
         Assert.Null(demo.Halted);
-        Assert.Equal([Flavor.Vanilla, Flavor.Rainbow, Flavor.Strawberry, Flavor.Chocolate, Flavor.Vanilla], played);
+        var first = table.IndexOf(Flavor.Vanilla);
+        Assert.Equal(Enumerable.Range(first, rounds).Select(i => table[i % table.Count]), played);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

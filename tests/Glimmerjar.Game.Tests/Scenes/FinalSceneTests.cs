@@ -19,7 +19,7 @@ public class FinalSceneTests
     private static HeadlessHost Start(Flavor flavor = Flavor.Vanilla, HeadlessHost? host = null)
     {
         host ??= GameHost.Create();
-        Constants.flavor = flavor;
+        Constants.Of(host.Runtime).flavor = flavor;
         return host.Load(SceneNames.Final).Frame();
     }
 
@@ -139,12 +139,24 @@ public class FinalSceneTests
     }
 
     [Fact]
+    public void The_fold_out_menu_offers_only_what_the_final_menu_lacks()
+    {
+        var host = Start();
+        host.Click("Settings").Advance(1f);
+        var settings = host.Require("Settings").Transform;
+        Assert.All(["Music Switch", "Sound Switch"], name => Assert.True(settings.Find(name)!.Owner.ActiveSelf, name + " folds out"));
+        Assert.All(["Home Button", "Restart Button", "Camera Button", "Rate Button", "Like Button"], name => Assert.Null(settings.Find(name)));
+        Assert.All([FinalSceneBuilder.HomeMenuName, "Like Menu", "Camera Menu", "Rate Menu"], name => Assert.True(host.Require(name).ActiveInHierarchy));
+    }
+
+    [Fact]
     public void Drink_again_fills_the_glass_at_once_for_another_seven_seconds_and_the_invitation_stays_away()
     {
         var host = Start(Flavor.Rainbow);
         host.Advance(Milkshake.SetupDelay + 0.1f);
         Hold(host, 7.1f);
         Assert.Equal(FinalStep.Empty, Script(host).Step);
+        Assert.Equal(FinalSceneBuilder.DrinkAgainPicture(Flavor.Rainbow), host.Require<Engine.UI.Image>(Milkshake.DrinkAgainName).Sprite!.Path); // the flavour just drunk
 
         host.Click(Milkshake.DrinkAgainName);
         Assert.Equal(0f, Level(host), 3);
@@ -288,7 +300,7 @@ public class FinalSceneTests
     public void The_carried_milkshake_belongs_to_the_final_scene_and_is_gone_after_going_home()
     {
         var host = AdsHost.Start();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         host.Load(SceneNames.Decoration).Frame();
         Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 40f, "the final scene").Frame();

@@ -13,7 +13,7 @@ public class HesitationHelpTests
     private static HeadlessHost Start(string scene)
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Chocolate;
+        Constants.Of(host.Runtime).flavor = Flavor.Chocolate;
         return host.Load(scene).Frame();
     }
 

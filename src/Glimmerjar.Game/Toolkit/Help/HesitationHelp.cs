@@ -81,6 +81,13 @@ public sealed class HesitationHelp : Component, IFrameHook
             .ToArray();
     }
 
+    /// <summary>Runs when the help is switched off (the kitchen asleep): a hand out now goes away and the waiting starts over.</summary>
+    protected override void OnDisabled()
+    {
+        Restart();
+        KeepSceneHandsHidden(false);
+    }
+
     private void Show(HesitationHint hint)
     {
         Shown++;
