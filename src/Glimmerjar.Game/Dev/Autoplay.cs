@@ -16,12 +16,13 @@ public sealed class Autoplay : IDemo
 
     private readonly BlenderChoice blender;
     private readonly Flavor? flavor;
-    private readonly Flavor firstFlavor = Constants.flavor;
+    private readonly Flavor firstFlavor;
     private readonly bool wholeGame;
     private bool beenInPlay;
 
-    private Autoplay(BlenderChoice blender, Flavor? flavor, bool wholeGame)
+    private Autoplay(BlenderChoice blender, Flavor? flavor, Flavor firstFlavor, bool wholeGame)
     {
+        this.firstFlavor = firstFlavor;
         this.blender = blender;
         this.flavor = flavor;
         this.wholeGame = wholeGame;
@@ -60,7 +61,7 @@ public sealed class Autoplay : IDemo
     /// </summary>
     public static Autoplay Attach(GameRuntime runtime, BlenderChoice blender, Flavor? flavor = null, bool wholeGame = true)
     {
-        var autoplay = new Autoplay(blender, flavor, wholeGame);
+        var autoplay = new Autoplay(blender, flavor, Constants.Of(runtime).flavor, wholeGame);
         runtime.SceneLoaded += autoplay.OnSceneLoaded;
         if (runtime.ActiveScene is { } scene)
         {

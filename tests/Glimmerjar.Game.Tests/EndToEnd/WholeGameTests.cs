@@ -42,7 +42,7 @@ public class WholeGameTests
 
         Assert.Equal(expected.Scenes, host.LoadedScenes);
         Assert.Equal(expected.EndsHome, demo.Halted == null);
-        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.flavor);
+        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.Of(host.Runtime).flavor);
         Assert.Equal(expected.InterstitialRequests, host.Facade().Requests.Count(r => r is "ShowPelagoInterstitial" or "ShowTidewell"));
         Assert.Equal(host.LogCount("HandleInterstitialOpened event received"), demo.Closed.Count(c => c == TopmostClose.AdvertCloseButton));
         Assert.False(host.Service().IsShowingFullScreen);
@@ -54,11 +54,44 @@ public class WholeGameTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(Flavor.Chocolate, BlenderChoice.Manual)]
+    [InlineData(Flavor.Strawberry, BlenderChoice.Automatic)]
+    public void With_easy_carrying_the_demo_carries_by_taps_what_a_hand_carries_and_plays_the_route_to_its_end(Flavor flavor, BlenderChoice blender)
+    {
+        var expected = ExpectedRoute.For(flavor);
+        var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.EasyCarry, 1);
+        var demo = Autoplay.Attach(host.Runtime, blender, flavor);
+        host.Load(host.Runtime.Catalog[0].Name);
+        var carriedIn = new HashSet<string>();
+
+        host.AdvanceUntil(
+            () =>
+            {
+                if (host.Runtime.Pointer.IsCarrying)
+                {
+                    carriedIn.Add(host.Scene!.Name);
+                }
+
+                return demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No"));
+            },
+            600f,
+            "the end of the route");
+
+        Assert.True(host.Runtime.Pointer.EasyCarry);
+        Assert.Equal(expected.Scenes, host.LoadedScenes);
+        var carrying = new[] { SceneNames.ChocolateSyrup, Flavors.Of(flavor).ShakeScene, SceneNames.Pouring }.Where(expected.Scenes.Contains);
+        Assert.All(carrying, s => Assert.Contains(s, carriedIn));
+        Assert.DoesNotContain(SceneNames.Final, carriedIn);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void Without_a_flavour_the_attract_mode_plays_each_flavour_in_turn()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         var demo = Autoplay.Attach(host.Runtime, BlenderChoice.Automatic);
         host.Load(host.Runtime.Catalog[0].Name);
 
@@ -67,7 +100,7 @@ public class WholeGameTests
         {
             if (s.Name == SceneNames.Pouring)
             {
-                played.Add(Constants.flavor);
+                played.Add(Constants.Of(host.Runtime).flavor);
             }
         };
         // Once round the flavour table from vanilla, and on to vanilla again.

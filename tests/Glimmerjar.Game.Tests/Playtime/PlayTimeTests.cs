@@ -50,7 +50,7 @@ public sealed class PlayTimeTests : IDisposable
     public void Mid_recipe_it_waits_until_the_glass_is_drunk()
     {
         var host = Menu(minutes: 10);
-        Constants.flavor = Flavor.Chocolate;
+        Constants.Of(host.Runtime).flavor = Flavor.Chocolate;
         host.Load(SceneNames.Final).Frame();
         host.Advance(11 * 60);
         Assert.False(SleepyKitchen.IsShowing(host.Runtime));

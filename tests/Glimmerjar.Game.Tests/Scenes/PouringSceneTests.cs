@@ -15,7 +15,7 @@ public class PouringSceneTests
     private static HeadlessHost Start(Flavor flavor)
     {
         var host = GameHost.Create();
-        Constants.flavor = flavor;
+        Constants.Of(host.Runtime).flavor = flavor;
         return host.Load(SceneNames.Pouring).Frame();
     }
 

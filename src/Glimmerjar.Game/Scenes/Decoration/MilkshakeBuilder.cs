@@ -52,7 +52,7 @@ public static class MilkshakeBuilder
     /// <summary>The level's 540 units of sinking, squeezed to the height of the drink.</summary>
     private const float LevelScale = (Top - InnerBottom) / Milkshake.SinkDistance;
 
-    public static SceneObject BuildTemplate(Scene scene) => Build(new SceneKit(scene), null, Vector2.Zero, Constants.flavor).Root;
+    public static SceneObject BuildTemplate(Scene scene) => Build(new SceneKit(scene), null, Vector2.Zero, Constants.Of(scene.Runtime).flavor).Root;
 
     public static MilkshakeParts Build(SceneKit kit, SceneObject? parent, Vector2 position, Flavor flavor)
     {

@@ -53,7 +53,7 @@ public static class PouringSceneBuilder
     // The spout, from the middle of the jug's inside.
     private static readonly Vector2 SpoutInside = new(-90, 135);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, FlavorDefinition flavor)
     {
         var kit = new SceneKit(scene);
         var sfx = kit.Sfx();
@@ -64,7 +64,7 @@ public static class PouringSceneBuilder
 
         // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
         var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
-        var made = MadeGlass.Of(Constants.flavor);
+        var made = flavor.Glass;
 
         // The made glass's straw stands in the drink, behind it, as in the decoration scene; it comes with the crown.
         var straw = kit.Picture("Straw", made.StrawPicture, ShakeFrame, glass, MilkshakeBuilder.StrawSize);
@@ -104,9 +104,9 @@ public static class PouringSceneBuilder
         var jugRect = jug.GetComponent<UIRect>()!;
         jugRect.AnchorMin = jugRect.AnchorMax = JugTopAnchor;
         jugRect.AnchoredPosition = JugAt;
-        foreach (var flavor in Flavors.All)
+        foreach (var each in Flavors.All)
         {
-            var (stream, emitter, drop) = Contents(kit, jug, flavor);
+            var (stream, emitter, drop) = Contents(kit, jug, each);
             stream.AddRibbon(emitter, streams, surface.Transform, drop, bottom.Transform);
         }
 
