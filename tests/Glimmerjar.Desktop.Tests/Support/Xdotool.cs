@@ -82,6 +82,25 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>
+    /// Easy carrying: a tap (held ~0.1 s) at the first point picks the thing up, the mouse follows the
+    /// path with no button held (one point every <paramref name="stepSeconds"/>), and a tap at its end puts it down.
+    /// </summary>
+    public static void Carry(string window, IReadOnlyList<(int X, int Y)> path, double stepSeconds)
+    {
+        var step = stepSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        var args = new List<string> { "mousemove", "--window", window, path[0].X.ToString(), path[0].Y.ToString(), "sleep", "0.05", "mousedown", "1", "sleep", "0.1", "mouseup", "1" };
+        for (var i = 1; i < path.Count; i++)
+        {
+            var (dx, dy) = (path[i].X - path[i - 1].X, path[i].Y - path[i - 1].Y);
+            args.AddRange(dx == 0 && dy == 0 ? ["sleep", step] : ["sleep", step, "mousemove_relative", "--", dx.ToString(), dy.ToString()]);
+        }
+
+        args.AddRange(["sleep", "0.05", "mousedown", "1", "sleep", "0.1", "mouseup", "1"]);
+        var (code, output) = Run(args.ToArray(), 60);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>A child at the window: <paramref name="count"/> random taps, drags, holds and swipes in one go.</summary>
     public static void RandomActions(string window, Random random, int count, int width, int height)
     {

@@ -54,6 +54,39 @@ public class WholeGameTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(Flavor.Chocolate, BlenderChoice.Manual)]
+    [InlineData(Flavor.Strawberry, BlenderChoice.Automatic)]
+    public void With_easy_carrying_the_demo_carries_by_taps_what_a_hand_carries_and_plays_the_route_to_its_end(Flavor flavor, BlenderChoice blender)
+    {
+        var expected = ExpectedRoute.For(flavor);
+        var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.EasyCarry, 1);
+        var demo = Autoplay.Attach(host.Runtime, blender, flavor);
+        host.Load(host.Runtime.Catalog[0].Name);
+        var carriedIn = new HashSet<string>();
+
+        host.AdvanceUntil(
+            () =>
+            {
+                if (host.Runtime.Pointer.IsCarrying)
+                {
+                    carriedIn.Add(host.Scene!.Name);
+                }
+
+                return demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No"));
+            },
+            600f,
+            "the end of the route");
+
+        Assert.True(host.Runtime.Pointer.EasyCarry);
+        Assert.Equal(expected.Scenes, host.LoadedScenes);
+        var carrying = new[] { SceneNames.ChocolateSyrup, Flavors.Of(flavor).ShakeScene, SceneNames.Pouring }.Where(expected.Scenes.Contains);
+        Assert.All(carrying, s => Assert.Contains(s, carriedIn));
+        Assert.DoesNotContain(SceneNames.Final, carriedIn);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void Without_a_flavour_the_attract_mode_plays_each_flavour_in_turn()
     {
