@@ -9,5 +9,6 @@ python3 "$here/sounds_strawberry.py"
 python3 "$here/sounds_eating.py"
 bash "$here/make-voice-overs.sh"
 python3 "$here/sounds_chocolate.py"
+python3 "$here/sounds_sleepy.py"
 # Last: every clip, whoever made it, to the same perceived loudness.
 python3 "$here/loudness.py"

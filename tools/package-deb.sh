@@ -40,6 +40,7 @@ cat > "$root/usr/bin/glimmerjar" <<'SH'
 # glibc from the start: big picture bitmaps go straight back to the system, two arenas (the resident
 # size stays level through resizes).
 export MALLOC_ARENA_MAX="${MALLOC_ARENA_MAX:-2}" MALLOC_MMAP_THRESHOLD_="${MALLOC_MMAP_THRESHOLD_:-131072}"
+export GLIMMERJAR_LAUNCHER=glimmerjar  # help and start-up errors name this command
 exec /opt/glimmerjar/Glimmerjar.Desktop "$@"
 SH
 chmod 755 "$root/usr/bin/glimmerjar"
@@ -75,6 +76,7 @@ licences (MIT, MS-PL, zlib, LGPL-2.1 and BSD-3-Clause respectively).
 COPYRIGHT
 
 # The bundled SDL loads X11 and OpenGL from the system; .NET needs the C and C++ runtimes.
+# xdg-utils (xdg-open) opens the photo folder and the grown-ups' links; xdg-user-dirs finds the pictures folder.
 cat > "$root/DEBIAN/control" <<CONTROL
 Package: glimmerjar
 Version: $version
@@ -84,6 +86,7 @@ Architecture: amd64
 Maintainer: Glimmerjar developers <games@glimmerjar.invalid>
 Installed-Size: $(du -sk "$root" --exclude=DEBIAN | cut -f1)
 Depends: libc6 (>= 2.27), libgcc-s1, libstdc++6, libgl1, libx11-6
+Recommends: xdg-utils, xdg-user-dirs
 Description: milkshake-making game for children of three to six
  The child picks a flavour, prepares it, drops the ingredients into a blender,
  blends, pours, decorates the glass and drinks it. Everything is readable

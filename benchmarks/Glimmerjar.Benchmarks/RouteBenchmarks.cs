@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Benchmarks;
 

@@ -5,6 +5,7 @@ using Glimmerjar.Desktop.Platform;
 using Glimmerjar.Engine.Resources;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Glimmerjar.Desktop;
 
@@ -30,13 +31,13 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(OptionParser.Usage);
+            Console.WriteLine(OptionParser.Usage(LaunchCommand.Current));
             return 0;
         }
 
         if (options.BenchBare)
         {
-            return BareBench.Run(options);
+            return DisplayProblem() ?? BareBench.Run(options);
         }
 
         var catalog = GameSession.CreateCatalog(options.Scene);
@@ -64,21 +65,28 @@ public static class Program
             return 1;
         }
 
-        if (!DisplayCheck.DisplayNamed())
+        if (DisplayProblem() is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return NoDisplay;
+            return noDisplay;
         }
 
-        WindowClass.Set();
         using var session = new GameSession(options, catalog, assets);
         using var game = new GlimmerjarGame(session, scene);
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        catch (NoSuitableGraphicsDeviceException ex)
+        {
+            // The display answered but gave no OpenGL to draw with.
+            session.Log.Error($"No OpenGL device could be made: {ex.Message}");
+            Console.Error.WriteLine($"glimmerjar: the display has no usable OpenGL ({ex.Message}); on Debian or Ubuntu: apt install libgl1-mesa-dri");
+            return 1;
+        }
 
-        // A display that is named but cannot be reached ends the run before the first frame.
         if (!game.Started)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage(LaunchCommand.Current, "the window could not be opened"));
             return NoDisplay;
         }
 
@@ -88,5 +96,18 @@ public static class Program
         }
 
         return game.ScreenshotError == null ? 0 : 1;
+    }
+
+    /// <summary>The no-display exit when no window could be shown here, else null. The window's class is given to SDL first, as it reads it when its video starts.</summary>
+    private static int? DisplayProblem()
+    {
+        WindowClass.Set();
+        if (DisplayCheck.Problem(LaunchCommand.Current) is not { } problem)
+        {
+            return null;
+        }
+
+        Console.Error.WriteLine(problem);
+        return NoDisplay;
     }
 }

@@ -41,6 +41,8 @@ public static class GameContent
         Scenes.StrawberryCutting.StrawberryCuttingTemplates.AddTo(templates);
         templates.Add(Gate.GrownUpsGate.TemplatePath, Gate.GrownUpsGateBuilder.BuildTemplate);
         templates.Add(Gate.GrownUpsCorner.TemplatePath, Gate.GrownUpsCornerBuilder.BuildTemplate);
+        templates.Add(Gate.VoicePage.TemplatePath, Gate.VoicePageBuilder.BuildTemplate);
+        templates.Add(Playtime.SleepyKitchen.TemplatePath, Playtime.SleepyKitchenBuilder.BuildTemplate);
         templates.Add(Scenes.Decoration.DecorationTemplates.Thumbnail, Scenes.Decoration.DecorationTemplates.BuildThumbnail);
         templates.Add(Scenes.Decoration.DecorationTemplates.Decoration, Scenes.Decoration.DecorationTemplates.BuildDecoration);
         templates.Add(Scenes.Decoration.MilkshakeBuilder.TemplatePath, Scenes.Decoration.MilkshakeBuilder.BuildTemplate);

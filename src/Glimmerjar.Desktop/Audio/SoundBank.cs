@@ -37,7 +37,7 @@ public sealed class SoundBank : IDisposable
 
     public SoundEffect? Get(AudioClip clip)
     {
-        var entry = Entry(clip.Path);
+        var entry = Entry(clip);
         if (!entry.IsValueCreated)
         {
             DecodedOnDemand++;
@@ -52,7 +52,7 @@ public sealed class SoundBank : IDisposable
     /// </summary>
     public StreamedSound? OpenStream(AudioClip clip)
     {
-        if (LongFile(clip.Path) is not { } file)
+        if (LongFile(clip) is not { } file)
         {
             return null;
         }
@@ -73,7 +73,7 @@ public sealed class SoundBank : IDisposable
     }
 
     /// <summary>True when the clip is played from its file, and so needs no decoding ahead.</summary>
-    public bool IsStreamed(AudioClip clip) => LongFile(clip.Path) != null;
+    public bool IsStreamed(AudioClip clip) => LongFile(clip) != null;
 
     /// <summary>Starts decoding on the thread pool; does nothing for a clip already decoded or on its way.</summary>
     public void Preload(AudioClip clip)
@@ -83,7 +83,7 @@ public sealed class SoundBank : IDisposable
             return;
         }
 
-        var entry = Entry(clip.Path);
+        var entry = Entry(clip);
         if (!entry.IsValueCreated)
         {
             ThreadPool.QueueUserWorkItem(static e => _ = e.Value, entry, preferLocal: false);
@@ -103,15 +103,18 @@ public sealed class SoundBank : IDisposable
         effects.Clear();
     }
 
-    private string? LongFile(string path) =>
-        longFiles.GetOrAdd(path, p => assets.FindFile(p, ".wav") is { } f && new FileInfo(f).Length > StreamFromBytes ? f : null);
+    // A recorded take is short and read from its own file; only the assets' long clips are streamed.
+    private string? LongFile(AudioClip clip) => clip.File != null
+        ? null
+        : longFiles.GetOrAdd(clip.Path, p => assets.FindFile(p, ".wav") is { } f && new FileInfo(f).Length > StreamFromBytes ? f : null);
 
-    private Lazy<SoundEffect?> Entry(string path) =>
-        effects.GetOrAdd(path, p => new Lazy<SoundEffect?>(() => Decode(p), LazyThreadSafetyMode.ExecutionAndPublication));
+    // Takes are cached by their file: a new take of the same words is a new file, never a stale sound.
+    private Lazy<SoundEffect?> Entry(AudioClip clip) =>
+        effects.GetOrAdd(clip.File ?? clip.Path, _ => new Lazy<SoundEffect?>(() => Decode(clip.Path, clip.File), LazyThreadSafetyMode.ExecutionAndPublication));
 
-    private SoundEffect? Decode(string path)
+    private SoundEffect? Decode(string path, string? ownFile)
     {
-        var file = assets.FindFile(path, ".wav");
+        var file = ownFile ?? assets.FindFile(path, ".wav");
         if (file == null)
         {
             log.Error($"Sound \"{path}\" has no WAV file in the assets; it stays silent.");

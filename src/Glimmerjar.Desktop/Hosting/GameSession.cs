@@ -18,6 +18,9 @@ public sealed class GameSession : IDisposable
 {
     public const string SettingsFileName = "settings.json";
 
+    /// <summary>Beside the settings: a grown-up's own recordings of the game's voice.</summary>
+    public const string VoiceFolderName = "Voice";
+
     private Action quit = () => { };
 
     public GameSession(DesktopOptions options, SceneCatalog catalog, string assetsRoot)
@@ -39,6 +42,12 @@ public sealed class GameSession : IDisposable
         if (options.EasyCarry)
         {
             runtime.Services.Set(new RunChoices { EasyCarry = true });
+        }
+
+        runtime.Services.Set(new VoiceTakes(Path.Combine(DataFolder, VoiceFolderName), Log));
+        if (!options.Mute)
+        {
+            runtime.Services.Set<IMicrophone>(new MonoGameMicrophone(Log));
         }
 
         Runtime = runtime;

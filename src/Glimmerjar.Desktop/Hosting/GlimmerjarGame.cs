@@ -85,7 +85,11 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         memoryLog = new MemoryLog(session.Log);
         session.OnQuit(Exit);
         Activated += (_, _) => session.Runtime.SetApplicationPaused(false);
-        Deactivated += (_, _) => session.Runtime.SetApplicationPaused(true);
+        Deactivated += (_, _) =>
+        {
+            session.Runtime.SetApplicationPaused(true);
+            keys.ReleaseAll();
+        };
     }
 
     /// <summary>The text the bench printed, if it ran.</summary>
@@ -105,6 +109,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         window.Attach();
         SdlMouseButtons.Install();
         WindowIcon.Apply(Window.Handle, session.Assets.Root, rasterizer, session.Log);
+        keys.Attach(Window);
         keys.ToggleFullscreen += window.ToggleFullscreen;
         window.FullscreenChanged += on => session.Log.Info(on ? "Fullscreen on." : "Fullscreen off.");
         keys.Escape += () => DialogEscape.Handle(Runtime);
@@ -160,7 +165,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
             SdlMouseButtons.Discard();
         }
 
-        keys.Apply(Keyboard.GetState());
+        keys.Apply();
         frameLog.InputDone();
 
         var decodedBefore = session.Audio is Audio.MonoGameAudioBackend m ? m.DecodedOnDemand : 0;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Logging;
-using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Microsoft.Xna.Framework;
 
 namespace Glimmerjar.Desktop.Input;

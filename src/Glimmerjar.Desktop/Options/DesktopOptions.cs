@@ -29,7 +29,7 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
 
     /// <summary>The scenes with a driver (milkshake, pouring, cutting) play themselves, the milkshake with this blender; null is a normal run.</summary>
-    public Game.Dev.BlenderChoice? Demo { get; init; }
+    public Game.Driving.BlenderChoice? Demo { get; init; }
 
     /// <summary>The demo writes its gestures to the log for a real mouse to make, instead of making them itself.</summary>
     public bool DemoByMouse { get; init; }

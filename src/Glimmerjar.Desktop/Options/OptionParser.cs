@@ -6,8 +6,10 @@ namespace Glimmerjar.Desktop.Options;
 /// <summary>Reads the command line. Names are fixed: tests and tools rely on them.</summary>
 public static class OptionParser
 {
-    public const string Usage = """
-        Usage: Glimmerjar.Desktop [options]
+    /// <summary>The help text, naming the command as its user typed it.</summary>
+    public static string Usage(string command) => $"Usage: {LaunchCommand.WithOptions(command)} [options]\n" + OptionList;
+
+    private const string OptionList = """
           --scene NAME         start in this scene (default: the splash)
           --flavor NAME        flavour for a shared scene started directly: Strawberry, Chocolate, Vanilla, Rainbow
                                (a flavour's own scene sets its flavour; a contradicting --flavor is an error);
@@ -15,7 +17,7 @@ public static class OptionParser
           --size WxH           window size in pixels, e.g. 480x720
           --fullscreen         start in borderless fullscreen
           --frames N           run N frames, then exit
-          --screenshot PATH    save the last frame as PNG before exiting
+          --screenshot PATH    save the last frame as PNG before exiting (with --frames or --bench)
           --fixed-step         advance game time by exactly 1/60 s per frame
           --seed N             seed of the game's random numbers
           --data-dir DIR       folder of settings.json and the log
@@ -68,7 +70,7 @@ public static class OptionParser
                 "--mute" => o with { Mute = true },
                 "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
                 "--demo-by-mouse" => o with { DemoByMouse = true },
-                "--ads" => o with { Ads = ParseAds(Value()) },
+                "--ads" => o with { Ads = ParseAds(NonEmpty(name, Value())) },
                 "--easy-carry" => o with { EasyCarry = true },
                 "--bench" when i + 1 < args.Count && args[i + 1] == "route" => RouteBench(o, ++i),
                 "--bench" => o with { Bench = true },
@@ -79,12 +81,38 @@ public static class OptionParser
             };
         }
 
+        Refuse(o);
+        return WithSceneFlavor(o);
+    }
+
+    /// <summary>Options that were read but would do nothing in the run they are part of: said now rather than ignored.</summary>
+    private static void Refuse(DesktopOptions o)
+    {
         if (o.DemoByMouse && o.Demo == null)
         {
             throw new OptionException("--demo-by-mouse needs --demo.");
         }
 
-        return WithSceneFlavor(o);
+        if (o.BenchBare && o != new DesktopOptions { BenchBare = true, Size = o.Size, Frames = o.Frames })
+        {
+            throw new OptionException("--bench-bare takes only --size and --frames.");
+        }
+
+        if (o.BenchRoute && o.Frames != null)
+        {
+            throw new OptionException("--frames does not apply to --bench route, which runs until the route is back at the main menu.");
+        }
+
+        if (o.BenchRoute && o.ScreenshotPath != null)
+        {
+            throw new OptionException("--screenshot does not apply to --bench route, which has no last frame to picture.");
+        }
+
+        // The picture is of the last frame, and only a run with a frame count has one.
+        if (o.ScreenshotPath != null && o.Frames == null && !o.Bench)
+        {
+            throw new OptionException("--screenshot needs --frames N: the picture is of the last of N frames.");
+        }
     }
 
     /// <summary>
@@ -109,7 +137,7 @@ public static class OptionParser
 
     /// <summary>A whole route from the splash, played by the demo at a fixed step so runs compare.</summary>
     private static DesktopOptions RouteBench(DesktopOptions o, int _) =>
-        o with { Bench = true, BenchRoute = true, FixedStep = true, Demo = o.Demo ?? Game.Dev.BlenderChoice.Automatic };
+        o with { Bench = true, BenchRoute = true, FixedStep = true, Demo = o.Demo ?? Game.Driving.BlenderChoice.Automatic };
 
     /// <summary>The flavour's member name, matched without regard to case; numbers are not names.</summary>
     public static string ParseFlavor(string value) =>
@@ -117,10 +145,10 @@ public static class OptionParser
         ?? throw new OptionException($"--flavor \"{value}\" is not one of {string.Join(", ", FlavorNames)}.");
 
     /// <summary>The blender a demo chooses; no value is the automatic one.</summary>
-    public static Game.Dev.BlenderChoice ParseBlender(string? value) => value?.ToLowerInvariant() switch
+    public static Game.Driving.BlenderChoice ParseBlender(string? value) => value?.ToLowerInvariant() switch
     {
-        null or "automatic" => Game.Dev.BlenderChoice.Automatic,
-        "manual" => Game.Dev.BlenderChoice.Manual,
+        null or "automatic" => Game.Driving.BlenderChoice.Automatic,
+        "manual" => Game.Driving.BlenderChoice.Manual,
         _ => throw new OptionException($"--demo \"{value}\" is not automatic or manual."),
     };
 

@@ -34,6 +34,8 @@ public sealed class DesktopPlatform : IPlatformServices
 
     public IScreenCapture? ScreenCapture { get; set; }
 
+    public IThumbnailDecoder? Thumbnails { get; set; } = new Rendering.SkiaThumbnailDecoder();
+
     private Action QuitAction { get; }
 
     public bool OpenUrl(string url) => links.Open(url);

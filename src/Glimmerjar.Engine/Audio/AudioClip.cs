@@ -11,6 +11,9 @@ public sealed class AudioClip
 
     public string Path { get; }
 
+    /// <summary>A sound from outside the assets (a grown-up's recording) is read from this file instead.</summary>
+    public string? File { get; init; }
+
     /// <summary>Length in seconds.</summary>
     public float Length { get; }
 

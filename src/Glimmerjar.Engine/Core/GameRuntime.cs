@@ -648,7 +648,7 @@ public sealed class GameRuntime
             DestroyComponentNow(c);
         }
 
-        Tweens.KillTarget(obj);
+        Tweens.Cancel(obj);
         DeferredCallsAndRoutinesOf(obj);
         obj.Scene?.RemoveRoot(obj);
         obj.Transform.DetachForDestroy();

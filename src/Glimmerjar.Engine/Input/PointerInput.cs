@@ -8,8 +8,8 @@ namespace Glimmerjar.Engine.Input;
 /// One pointer. The host queues presses, moves and releases in screen pixels; at the start of each
 /// frame they are routed: a press goes to the topmost raycast target in draw order (a full-screen
 /// target blocks what is below it), and the rest of that gesture goes to the object that took the press.
-/// With <see cref="EasyCarry"/> a tap (press and release with hardly a move) on something draggable
-/// does not end the gesture: the thing is carried, getting the same begin-drag and drag events as
+/// With <see cref="EasyCarry"/> a tap (press and release with hardly a move) on something carriable
+/// (<see cref="ICarriable"/>) does not end the gesture: the thing is carried, getting the same begin-drag and drag events as
 /// under a held button, until the next press and its release put it down there with the usual
 /// release events. So items and scene scripts cannot tell a carry from a drag.
 /// </summary>
@@ -68,7 +68,7 @@ public sealed class PointerInput
     /// <summary>The pointer is down and its press landed on the open play field, on no raycast target.</summary>
     public bool IsPressedOnField => IsPressed && PressTarget == null;
 
-    /// <summary>Easy carrying: a tap on something draggable picks it up until the next press.</summary>
+    /// <summary>Easy carrying: a tap on something carriable picks it up until the next press.</summary>
     public bool EasyCarry
     {
         get => easyCarry;
@@ -263,9 +263,9 @@ public sealed class PointerInput
             return;
         }
 
-        if (easyCarry && dragTarget is { IsDestroyed: false } && Vector2.Distance(pos, pointer.PressPosition) < CarryTapPixels)
+        if (easyCarry && dragTarget is { IsDestroyed: false } && HandlerOf<ICarriable>(dragTarget) == dragTarget && Vector2.Distance(pos, pointer.PressPosition) < CarryTapPixels)
         {
-            // A tap on something draggable: it stays held and follows the pointer until the next press.
+            // A tap on something carriable: it stays held and follows the pointer until the next press.
             carrying = true;
             lastMoved = runtime.Clock.UnscaledTime;
             if (!pointer.Dragging)

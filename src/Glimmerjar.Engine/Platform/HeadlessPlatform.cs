@@ -13,10 +13,14 @@ public sealed class HeadlessPlatform : IPlatformServices
 
     public bool MultiTouchEnabled { get; set; } = true;
 
-    public string PicturesFolder { get; set; } = Path.Combine(Path.GetTempPath(), "glimmerjar-pictures");
+    /// <summary>A folder of this host's own (made only when a photo is saved), so that one test's photos never show in another's menu.</summary>
+    public string PicturesFolder { get; set; } = Path.Combine(Path.GetTempPath(), "glimmerjar-pictures", Guid.NewGuid().ToString("N"));
 
     /// <summary>Tests may plug in a capture that returns a made-up frame.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
+
+    /// <summary>None by default (photos show as blank paper); tests plug in the desktop's decoder.</summary>
+    public IThumbnailDecoder? Thumbnails { get; set; }
 
     public bool QuitRequested { get; private set; }
 

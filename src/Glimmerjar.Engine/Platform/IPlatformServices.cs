@@ -19,6 +19,9 @@ public interface IPlatformServices
     /// <summary>Reads back the drawn frame; null where nothing is drawn.</summary>
     IScreenCapture? ScreenCapture { get; }
 
+    /// <summary>Reads picture files into small textures on a worker; null where nothing can decode them.</summary>
+    IThumbnailDecoder? Thumbnails { get; }
+
     /// <summary>
     /// Opens a link in the browser or the store; only configured links and saved photos are passed.
     /// False when nothing could open it here (refused, or no program to open links with).

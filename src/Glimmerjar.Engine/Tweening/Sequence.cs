@@ -23,33 +23,40 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     private TweenRecord? Record => runner?.Get(slot, Id);
 
-    /// <summary>Hands a tween over to the sequence; it starts when the items before it have ended.</summary>
-    public Sequence Append(Tween tween)
+    /// <summary>
+    /// Then plays this tween, handed over to the sequence: it starts when the items before it have
+    /// ended. A step's timeline reads as one sentence of <c>Then</c>s.
+    /// </summary>
+    public Sequence Then(Tween tween)
     {
-        runner?.AppendToSequence(slot, Id, tween);
+        runner?.AppendToSequence(slot, Id, tween, joined: false);
         return this;
     }
 
-    public Sequence AppendInterval(float seconds)
+    /// <summary>Then waits <paramref name="seconds"/>.</summary>
+    public Sequence Then(float seconds)
     {
         Record?.Items.Add(new SequenceItem(SequenceItemKind.Interval, -1, 0, Math.Max(0f, seconds), null));
         return this;
     }
 
-    public Sequence AppendCallback(Action action)
+    /// <summary>Then runs <paramref name="action"/>.</summary>
+    public Sequence Then(Action action)
     {
         Record?.Items.Add(new SequenceItem(SequenceItemKind.Callback, -1, 0, 0f, action));
         return this;
     }
 
-    /// <summary>Then plays this tween: a step's timeline reads as one sentence of <c>Then</c>s.</summary>
-    public Sequence Then(Tween tween) => Append(tween);
-
-    /// <summary>Then waits <paramref name="seconds"/>.</summary>
-    public Sequence Then(float seconds) => AppendInterval(seconds);
-
-    /// <summary>Then runs <paramref name="action"/>.</summary>
-    public Sequence Then(Action action) => AppendCallback(action);
+    /// <summary>
+    /// Plays this tween alongside the item added last (from when that item begins); what comes
+    /// next waits for the longer of them. Tweens that move together stay in one chain this way,
+    /// and cancelling the sequence ends them all. On an empty sequence it is <see cref="Then(Tween)"/>.
+    /// </summary>
+    public Sequence Join(Tween tween)
+    {
+        runner?.AppendToSequence(slot, Id, tween, joined: Record is { Items.Count: > 0 });
+        return this;
+    }
 
     /// <summary>Waits before the first item.</summary>
     public Sequence Delay(float seconds)

@@ -62,6 +62,9 @@ internal sealed class TweenRecord
     public int ItemIndex;
     public float ItemTime;
 
+    /// <summary>The current item's action has run (while tweens joined to it still play).</summary>
+    public bool ItemDone;
+
     /// <summary>Frame in which it was made: it first moves in the next frame, as its clock starts now.</summary>
     public long CreatedFrame;
 
@@ -105,6 +108,7 @@ internal sealed class TweenRecord
         Group = null;
         ItemIndex = 0;
         ItemTime = 0;
+        ItemDone = false;
         CreatedFrame = 0;
         Carry = 0;
     }

@@ -125,7 +125,7 @@ public sealed class TweenRunner
     public Tween DelayedCall(float delay, Action action, SceneObject? tiedTo = null) =>
         Start(TweenKind.Call, tiedTo, default, Math.Max(0f, delay)).OnComplete(action);
 
-    /// <summary>An empty sequence owned by <paramref name="owner"/>; fill it with Append, AppendInterval and AppendCallback.</summary>
+    /// <summary>An empty sequence owned by <paramref name="owner"/>; fill it with Then and Join.</summary>
     public Sequence Sequence(SceneObject? owner = null)
     {
         var slot = Create(TweenKind.Sequence, owner);
@@ -155,11 +155,11 @@ public sealed class TweenRunner
         }
     }
 
-    /// <summary>Cancels every tween, delayed call and sequence of the object, without completion actions.</summary>
-    public void Cancel(SceneObject obj) => KillTarget(obj);
-
-    /// <summary>Ends every tween and tied delayed call of the object (the engine calls it when destroying the object).</summary>
-    public void KillTarget(SceneObject obj)
+    /// <summary>
+    /// Cancels every tween, tied delayed call and sequence of the object, without completion
+    /// actions (the engine calls it when destroying the object).
+    /// </summary>
+    public void Cancel(SceneObject obj)
     {
         if (!perTarget.ContainsKey(obj))
         {
@@ -251,7 +251,7 @@ public sealed class TweenRunner
         }
     }
 
-    internal void AppendToSequence(int sequenceSlot, int sequenceId, Tween tween)
+    internal void AppendToSequence(int sequenceSlot, int sequenceId, Tween tween, bool joined)
     {
         var sequence = Get(sequenceSlot, sequenceId);
         var child = Get(tween.Slot, tween.Id);
@@ -261,7 +261,7 @@ public sealed class TweenRunner
         }
 
         child.ParentSlot = sequenceSlot;
-        sequence.Items.Add(new SequenceItem(SequenceItemKind.Tween, tween.Slot, tween.Id, 0f, null));
+        sequence.Items.Add(new SequenceItem(SequenceItemKind.Tween, tween.Slot, tween.Id, 0f, null, joined));
     }
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
@@ -550,54 +550,71 @@ public sealed class TweenRunner
         var items = sequence.Items;
         while (sequence.ItemIndex < items.Count)
         {
-            var item = items[sequence.ItemIndex];
-            switch (item.Kind)
+            // An item and the tweens joined to it play as one group.
+            var end = sequence.ItemIndex + 1;
+            while (end < items.Count && items[end].Joined)
             {
-                case SequenceItemKind.Interval:
-                    var remaining = item.Seconds - sequence.ItemTime;
-                    if (dt < remaining - Epsilon)
-                    {
-                        sequence.ItemTime += dt;
-                        return -1f;
-                    }
-
-                    dt = Math.Max(0f, dt - remaining);
-                    break;
-                case SequenceItemKind.Callback:
-                    Invoke(item.Action!, sequence, dt);
-                    break;
-                case SequenceItemKind.Tween:
-                    if (Get(item.Slot, item.Id) is { } child)
-                    {
-                        if (Gone(child))
-                        {
-                            Kill(child);
-                        }
-                        else
-                        {
-                            var rest = Step(child, dt);
-                            if (rest < 0f)
-                            {
-                                return -1f;
-                            }
-
-                            dt = rest;
-                        }
-                    }
-
-                    break;
+                end++;
             }
 
-            if (!sequence.Live)
+            var rest = StepItem(sequence, items[sequence.ItemIndex], dt);
+            for (var i = sequence.ItemIndex + 1; i < end && sequence.Live; i++)
+            {
+                var joined = StepItem(sequence, items[i], dt);
+                rest = rest < 0f || joined < 0f ? -1f : Math.Min(rest, joined);
+            }
+
+            if (rest < 0f || !sequence.Live)
             {
                 return -1f;
             }
 
-            sequence.ItemIndex++;
+            dt = rest;
+            sequence.ItemIndex = end;
             sequence.ItemTime = 0f;
+            sequence.ItemDone = false;
         }
 
         return dt;
+    }
+
+    /// <summary>Advances one item of the current group; returns the time left over once it has ended (all of it if it ended before), else −1.</summary>
+    private float StepItem(TweenRecord sequence, SequenceItem item, float dt)
+    {
+        switch (item.Kind)
+        {
+            case SequenceItemKind.Interval:
+                var remaining = Math.Max(0f, item.Seconds - sequence.ItemTime);
+                if (dt < remaining - Epsilon)
+                {
+                    sequence.ItemTime += dt;
+                    return -1f;
+                }
+
+                sequence.ItemTime = item.Seconds;
+                return Math.Max(0f, dt - remaining);
+            case SequenceItemKind.Callback:
+                if (!sequence.ItemDone)
+                {
+                    sequence.ItemDone = true;
+                    Invoke(item.Action!, sequence, dt);
+                }
+
+                return dt;
+            default:
+                if (Get(item.Slot, item.Id) is not { } child)
+                {
+                    return dt;
+                }
+
+                if (Gone(child))
+                {
+                    Kill(child);
+                    return dt;
+                }
+
+                return Step(child, dt);
+        }
     }
 
     /// <summary>Runs an action; what it starts catches up with <paramref name="timePast"/>, the time since it was due.</summary>

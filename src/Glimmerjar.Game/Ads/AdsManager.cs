@@ -12,6 +12,9 @@ namespace Glimmerjar.Game.Ads;
 /// </summary>
 public sealed class AdsManager : Component
 {
+    /// <summary>The name of the persistent advert object the main menu makes once.</summary>
+    public const string ObjectName = "AdsManager";
+
     private readonly List<string> requests = new();
 
     public PelagoScript? pelago;
@@ -22,6 +25,9 @@ public sealed class AdsManager : Component
     public Action? onVideoCancelEvent;
 
     private GameRuntime? subscribedTo;
+
+    /// <summary>The game's advert object, or null before the main menu has made it.</summary>
+    public static AdsManager? Of(GameRuntime runtime) => runtime.Find(ObjectName)?.GetComponent<AdsManager>();
 
     /// <summary>Operation names asked for so far, such as "ShowPelagoInterstitial".</summary>
     public IReadOnlyList<string> Requests => requests;

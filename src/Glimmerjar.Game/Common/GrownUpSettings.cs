@@ -40,6 +40,16 @@ public static class GrownUpSettings
     /// <summary>Easy carrying: 1 is on; anything else reads as the default, off.</summary>
     public static bool EasyCarry(SettingsStore settings) => Flag(settings, SettingsKeys.EasyCarry, SettingsKeys.EasyCarryDefault) == 1;
 
+    /// <summary>The lengths of play a grown-up can choose, in minutes; 0 is no limit, the default.</summary>
+    public static readonly int[] PlayTimeChoices = [0, 10, 20, 30, 45];
+
+    /// <summary>The chosen play time; a value the corner cannot store reads as no limit, so a damaged file never shortens play.</summary>
+    public static int PlayTimeMinutes(SettingsStore settings)
+    {
+        var minutes = settings.GetInt(SettingsKeys.PlayTime, SettingsKeys.PlayTimeDefault);
+        return Array.IndexOf(PlayTimeChoices, minutes) >= 0 ? minutes : SettingsKeys.PlayTimeDefault;
+    }
+
     /// <summary>A switch reads 0 or 1; anything else reads as its default.</summary>
     public static int Flag(SettingsStore settings, string key, int defaultValue)
     {

@@ -11,7 +11,6 @@ namespace Glimmerjar.Game.Common;
 /// </summary>
 public sealed class MusicDucking : Component, IFrameHook
 {
-    public const string MusicObject = "Music";
     public const float DipDecibels = -8f;
     public const float DipSeconds = 0.15f;
     public const float RiseSeconds = 0.5f;
@@ -27,7 +26,7 @@ public sealed class MusicDucking : Component, IFrameHook
     /// <summary>Ducks the scene's music, if there is any, for <paramref name="seconds"/> from now.</summary>
     public static void Under(GameRuntime runtime, float seconds)
     {
-        if (runtime.Find(MusicObject) is not { } music || music.GetComponent<AudioSource>() == null)
+        if (GameMusic.Object(runtime) is not { } music || music.GetComponent<AudioSource>() == null)
         {
             return;
         }

@@ -20,6 +20,20 @@ public static class SettingsKeys
     public const string AdsOff = "AdsOff";
     public const string EasyCarry = "EasyCarry";
 
+    // The fridge wall in the main menu (read through FridgeSettings).
+    public const string FridgeOff = "FridgeOff";
+    public const string FridgeClearedAt = "FridgeClearedAt";
+    public const string FridgeSeenUpTo = "FridgeSeenUpTo";
+
     public const int AdsOffDefault = 0;
     public const int EasyCarryDefault = 0;
+    public const int FridgeOffDefault = 0;
+
+    // Play time: the minutes a period lasts (0 = no limit), and the period under way, kept across a restart on the same day.
+    public const string PlayTime = "PlayTime";
+    public const string PlayTimeUsed = "PlayTimeUsed";
+    public const string PlayTimeDay = "PlayTimeDay";
+    public const string PlayTimeAsleep = "PlayTimeAsleep";
+
+    public const int PlayTimeDefault = 0;
 }

@@ -1,21 +1,35 @@
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Tweening;
 
 namespace Glimmerjar.Game.Common;
 
 /// <summary>
 /// The scene's sound effects. Every play reads the "Sfx" switch at the moment of the call, so a
 /// change takes effect with the next sound. Looped and returned sounds and voice-overs each get a
-/// channel of their own on this object; they go with the scene.
+/// channel of their own on this object; they go with the scene. Fades (a machine's hum, a stove)
+/// play on a fade channel of their own, so a fade to silence never silences the clicks and
+/// pick-ups that come after it on the main channel.
 /// </summary>
 public sealed class Sfx : Component
 {
     public const string VoiceOverFolder = "Sounds/Voice overs/";
 
+    /// <summary>The name of the object that carries the scene's sound service.</summary>
+    public const string ObjectName = "Sfx";
+
     public AudioClip? buttonSound;
 
     /// <summary>The main channel: the object's first audio source, taken when the scene starts.</summary>
     public AudioSource? audioSource;
+
+    /// <summary>Where fades play: added at the first fade and used by every later one.</summary>
+    public AudioSource? fadeChannel;
+
+    private Tween? fade;
+
+    /// <summary>The active scene's sound service, or null in a scene without one.</summary>
+    public static Sfx? Of(GameRuntime runtime) => runtime.Find(ObjectName)?.GetComponent<Sfx>();
 
     private bool SoundOn => Runtime.Settings.GetInt(SettingsKeys.Sfx, SettingsKeys.SfxDefault) == 0;
 
@@ -66,27 +80,29 @@ public sealed class Sfx : Component
         return channel;
     }
 
-    /// <summary>Plays on the main channel while its volume moves from start to end; the end volume stays.</summary>
+    /// <summary>Plays on the fade channel while its volume moves from start to end; a new fade takes over from one still running.</summary>
     public void PlaySoundEffectFade(AudioClip? clip, float startVal, float endVal, float duration, bool loop)
     {
-        if (!SoundOn || audioSource is not { } main)
+        if (!SoundOn || audioSource == null)
         {
             return;
         }
 
-        main.Volume = startVal;
+        var channel = fadeChannel ??= SceneObject.AddComponent<AudioSource>();
+        fade?.Cancel();
+        channel.Volume = startVal;
+        channel.Loop = loop;
         if (loop)
         {
-            main.Loop = true;
-            main.Clip = clip;
-            main.Play();
+            channel.Clip = clip;
+            channel.Play();
         }
         else
         {
-            main.PlayOneShot(clip);
+            channel.PlayOneShot(clip);
         }
 
-        Runtime.Tweens.Value(SceneObject, startVal, endVal, duration).OnUpdate(v => main.Volume = v);
+        fade = Runtime.Tweens.Value(SceneObject, startVal, endVal, duration).OnUpdate(v => channel.Volume = v);
     }
 
     public void PauseSoundEffect() => audioSource?.Pause();
@@ -137,6 +153,7 @@ public sealed class Sfx : Component
             return;
         }
 
+        clip = Runtime.Services.Get<VoiceTakes>()?.Resolve(clip) ?? clip; // a grown-up's own take speaks instead
         var channel = SceneObject.AddComponent<AudioSource>();
         channel.Group = AudioMix.VoiceGroup;
         channel.Clip = clip;

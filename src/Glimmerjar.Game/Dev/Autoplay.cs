@@ -1,7 +1,15 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Driving;
+using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Scenes.ChocolateSyrup;
+using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Scenes.Dressing;
+using Glimmerjar.Game.Scenes.Eating;
+using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
+using Glimmerjar.Game.Scenes.StrawberryCutting;
 
 namespace Glimmerjar.Game.Dev;
 
@@ -11,7 +19,7 @@ namespace Glimmerjar.Game.Dev;
 /// the chosen flavour's scenes and home again, over and over: each player presses its scene's next
 /// button when done, and closes the adverts and dialogs that pop up.
 /// </summary>
-public sealed class Autoplay
+public sealed class Autoplay : IDemo
 {
     public const string ObjectName = "Autoplayer";
 
@@ -37,7 +45,7 @@ public sealed class Autoplay
     public Flavor Flavor => flavor ?? (Flavor)(((int)firstFlavor + Rounds) % FlavorCount);
 
     /// <summary>The demo has asked to go home from the current scene.</summary>
-    public bool GoingHome { get; internal set; }
+    public bool GoingHome { get; set; }
 
     /// <summary>Play-throughs finished: returns to the main menu from play.</summary>
     public int Rounds { get; private set; }
@@ -76,7 +84,7 @@ public sealed class Autoplay
     /// <summary>Adds the scene's autoplayer, or returns null for a scene without one.</summary>
     public static Autoplayer? AddTo(Scene scene, BlenderChoice blender)
     {
-        var manager = scene.Roots.FirstOrDefault(r => r.Name == "SceneManager");
+        var manager = scene.Roots.FirstOrDefault(r => r.Name == SceneManager.ObjectName);
         if (manager == null)
         {
             return null;
@@ -98,14 +106,14 @@ public sealed class Autoplay
     [
         (typeof(MilkshakeMakingScene), (o, b) => With(o.AddComponent<MilkshakeAutoplayer>(), p => p.blender = b)),
         (typeof(PouringScene), (o, _) => o.AddComponent<PouringAutoplayer>()),
-        (typeof(Scenes.StrawberryCutting.StrawberryCuttingScene), (o, _) => o.AddComponent<StrawberryCuttingAutoplayer>()),
-        (typeof(Scenes.Decoration.DecorationScene), (o, _) => o.AddComponent<DecorationAutoplayer>()),
-        (typeof(Scenes.Final.FinalScene), (o, _) => o.AddComponent<FinalAutoplayer>()),
-        (typeof(Scenes.ChocolateSyrup.ChocolateSyrupMakingScene), (o, _) => o.AddComponent<ChocolateSyrupAutoplayer>()),
-        (typeof(Scenes.Dressing.DressingScene), (o, _) => o.AddComponent<DressingAutoplayer>()),
-        (typeof(Scenes.Eating.SelectionSceneEating), (o, _) => o.AddComponent<EatingAutoplayer>()),
-        (typeof(Flow.MainMenuScene), (o, _) => o.AddComponent<MainMenuAutoplayer>()),
-        (typeof(Flow.SelectionScene), (o, _) => o.AddComponent<SelectionAutoplayer>()),
+        (typeof(StrawberryCuttingScene), (o, _) => o.AddComponent<StrawberryCuttingAutoplayer>()),
+        (typeof(DecorationScene), (o, _) => o.AddComponent<DecorationAutoplayer>()),
+        (typeof(FinalScene), (o, _) => o.AddComponent<FinalAutoplayer>()),
+        (typeof(ChocolateSyrupMakingScene), (o, _) => o.AddComponent<ChocolateSyrupAutoplayer>()),
+        (typeof(DressingScene), (o, _) => o.AddComponent<DressingAutoplayer>()),
+        (typeof(SelectionSceneEating), (o, _) => o.AddComponent<EatingAutoplayer>()),
+        (typeof(MainMenuScene), (o, _) => o.AddComponent<MainMenuAutoplayer>()),
+        (typeof(SelectionScene), (o, _) => o.AddComponent<SelectionAutoplayer>()),
     ];
 
     private static T With<T>(T player, Action<T> set)
@@ -115,7 +123,7 @@ public sealed class Autoplay
     }
 
     /// <summary>The demo cannot go on; it stays where it is.</summary>
-    internal void Halt(string why) => Halted ??= why;
+    public void Halt(string why) => Halted ??= why;
 
     private void OnSceneLoaded(Scene scene)
     {

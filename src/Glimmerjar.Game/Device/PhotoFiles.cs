@@ -21,6 +21,36 @@ public static class PhotoFiles
     public static string BaseName(DateTime localTime) => Prefix + localTime.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
+    /// Whether <paramref name="fileName"/> is one the game wrote: the prefix, a real date and time in
+    /// the stamp's format, an optional "-N" (N from 2) and the extension, exactly. Anything else in the
+    /// folder belongs to someone else.
+    /// </summary>
+    public static bool TryParse(string fileName, out DateTime taken, out int copy)
+    {
+        taken = default;
+        copy = 1;
+        var stampEnd = Prefix.Length + StampFormat.Length;
+        if (fileName.Length < stampEnd + Extension.Length
+            || !fileName.StartsWith(Prefix, StringComparison.Ordinal)
+            || !fileName.EndsWith(Extension, StringComparison.Ordinal)
+            || !DateTime.TryParseExact(fileName.AsSpan(Prefix.Length, StampFormat.Length), StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out taken))
+        {
+            return false;
+        }
+
+        var rest = fileName.AsSpan(stampEnd, fileName.Length - stampEnd - Extension.Length);
+        if (rest.IsEmpty)
+        {
+            return true;
+        }
+
+        // "-2" … "-1000", never "-02", "-1" or "-+3".
+        return rest.Length >= 2 && rest[0] == '-' && rest[1] != '0' && rest.Length <= 5
+            && int.TryParse(rest[1..], NumberStyles.None, CultureInfo.InvariantCulture, out copy)
+            && copy is >= 2 and <= MaxSameSecond;
+    }
+
+    /// <summary>
     /// Writes the bytes under a name not yet taken and returns its path. The bytes go to a hidden
     /// temporary file first and are renamed into place without overwriting, so neither a half-written
     /// photo nor a lost one can be seen, even when two saves race.

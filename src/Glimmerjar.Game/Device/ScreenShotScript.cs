@@ -76,7 +76,7 @@ public sealed class ScreenShotScript : Component
     }
 
     /// <summary>Runs each time the component is enabled: finds the scene's sound service.</summary>
-    protected override void OnEnabled() => sfx = FindObject("Sfx")?.GetComponent<Sfx>() ?? sfx;
+    protected override void OnEnabled() => sfx = Sfx.Of(Runtime) ?? sfx;
 
     /// <summary>Runs when the component goes with its scene: the picture goes too, and hidden adverts come back.</summary>
     protected override void OnDestroyed()

@@ -15,5 +15,11 @@ public static class DirectStart
         {
             Constants.allItemsDone = true;
         }
+
+        // A pass between scenes started by itself has nowhere to go; it leads home, as the home button's pass does.
+        if (scene == SceneNames.Loading)
+        {
+            Constants.sceneToLoad ??= SceneNames.MainMenu;
+        }
     }
 }

@@ -30,12 +30,9 @@ public sealed class LoadingScene : Component
             NativeAdPanelBuilder.Build(area);
         }
 
-        if (FindObject("AdsManager") is { } ads)
-        {
-            adsManager = ads.GetComponent<AdsManager>();
-            adsManager?.HideBanner();
-            adsManager?.ShowNativeAd();
-        }
+        adsManager = AdsManager.Of(Runtime);
+        adsManager?.HideBanner();
+        adsManager?.ShowNativeAd();
 
         if (bar != null)
         {

@@ -4,8 +4,10 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Playtime;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Flow;
@@ -15,7 +17,7 @@ namespace Glimmerjar.Game.Flow;
 /// the ads facade, and asks for the first adverts a moment later. It offers play, more games,
 /// rate and the music and sound switches, and asks for a rating when the player comes back from play.
 /// </summary>
-public sealed class MainMenuScene : Component, IHesitationHints
+public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
 {
     public const string MusicTemplate = "Prefabs/Music";
     public const string MusicTag = "Music";
@@ -33,9 +35,36 @@ public sealed class MainMenuScene : Component, IHesitationHints
     public AdsManager? adsManager;
     public AudioSource? gameMusic;
     public SceneObject? playButton;
+    public FridgeWall? fridge;
 
-    /// <summary>The menu always waits for play.</summary>
-    public HesitationHint? CurrentHint => playButton != null ? HesitationHint.Tap(playButton) : null;
+    private SceneObject[]? playOrFridge;
+
+    /// <summary>
+    /// The menu waits for play; once the child's photos are on the fridge, every other showing
+    /// points at the newest one instead. Nothing while a photo is open.
+    /// </summary>
+    public HesitationHint? CurrentHint
+    {
+        get
+        {
+            if (playButton == null || fridge?.viewer is { IsOpen: true })
+            {
+                return null;
+            }
+
+            if (fridge is not { HasPhotos: true, slots.Count: > 0 })
+            {
+                return HesitationHint.Tap(playButton);
+            }
+
+            // One array for the scene, so that the hint stays the same hint from frame to frame.
+            playOrFridge ??= [playButton, fridge.slots[0].SceneObject];
+            return HesitationHint.Choose(playOrFridge);
+        }
+    }
+
+    /// <summary>The menu is a natural stop: nothing is half made here.</summary>
+    public bool IsAtRest => true;
 
     public void PlayClicked()
     {
@@ -65,6 +94,7 @@ public sealed class MainMenuScene : Component, IHesitationHints
             if (GrownUpsCorner.Open(Runtime, pass) is { } corner)
             {
                 corner.Closed += ShowSwitches;
+                corner.Closed += () => PlayTimeKeeper.Ensure(Runtime); // a play time chosen there starts now
             }
         });
     }
@@ -85,20 +115,21 @@ public sealed class MainMenuScene : Component, IHesitationHints
     protected override void OnSceneStart()
     {
         Time.TargetFrameRate = 60;
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        PlayTimeKeeper.Ensure(Runtime);
+        sfx = Sfx.Of(Runtime);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);
 
         gameMusic = (Runtime.FindWithTag(MusicTag) ?? CreateMusic())?.GetComponent<AudioSource>();
 
-        if (FindObject("AdsManager") is { } ads)
+        if (AdsManager.Of(Runtime) is { } ads)
         {
-            adsManager = ads.GetComponent<AdsManager>();
+            adsManager = ads;
         }
         else if (Runtime.Instantiate(AdsManagerTemplate.Path) is { } created)
         {
             Runtime.MakePersistent(created);
-            created.Name = "AdsManager";
+            created.Name = AdsManager.ObjectName;
             adsManager = created.GetComponent<AdsManager>();
             Schedule(nameof(LoadAds), LoadAdsDelay);
         }
@@ -114,6 +145,7 @@ public sealed class MainMenuScene : Component, IHesitationHints
     /// <summary>The switches as stored now (the grown-ups' corner may have changed them).</summary>
     private void ShowSwitches()
     {
+        fridge?.Reload(); // the corner may have switched the photos off or cleared them
         SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Mfx, music, musicOnSprite, musicOffSprite);
         SoundSwitch.ShowNow(Runtime.Settings, SettingsKeys.Sfx, sound, soundOnSprite, soundOffSprite);
     }
@@ -127,7 +159,7 @@ public sealed class MainMenuScene : Component, IHesitationHints
         }
 
         Runtime.MakePersistent(obj);
-        obj.Name = "Music";
+        obj.Name = GameMusic.ObjectName;
         if (Runtime.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault) == 0)
         {
             obj.GetComponent<AudioSource>()?.Play();

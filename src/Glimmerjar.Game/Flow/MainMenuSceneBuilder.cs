@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
@@ -28,6 +29,7 @@ public static class MainMenuSceneBuilder
 
         var script = scene.Create("SceneManager").AddComponent<MainMenuScene>();
         script.sfx = sfx;
+        var fridge = script.fridge = FridgeBuilder.Add(kit, kit.Canvas);
         script.playButton = kit.Button("PlayButton", Pictures + "play", new Vector2(0, -95), script.PlayClicked).SceneObject;
 
         const float rowY = -350;
@@ -46,6 +48,7 @@ public static class MainMenuSceneBuilder
         var grownUps = kit.Button(GrownUpsButton, "GameImages/Gate/grown-ups-button", new Vector2(0, -450), script.GrownUpsClicked);
         kit.Label(GrownUpsButton + " Label", "grown-ups", Vector2.Zero, new Vector2(150, 40), 20, Color.FromHex("#4a2c2a").WithAlpha(0.6f), grownUps.SceneObject, bold: false);
 
+        FridgeBuilder.AddViewer(kit, kit.Canvas, fridge);
         script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
         HesitationHelp.AddTo(scene);
     }

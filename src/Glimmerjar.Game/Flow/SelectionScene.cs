@@ -10,7 +10,7 @@ namespace Glimmerjar.Game.Flow;
 /// The flavour choice: four buttons that pop one after another every few seconds. A press stores
 /// the flavour and goes, through the loading scene with an advert, to the first step of its route.
 /// </summary>
-public sealed class SelectionScene : Component, IHesitationHints
+public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
 {
     /// <summary>The flavour buttons in the order they pop.</summary>
     public SceneObject[] buttons = Array.Empty<SceneObject>();
@@ -22,13 +22,26 @@ public sealed class SelectionScene : Component, IHesitationHints
     /// <summary>Any flavour will do: the hand taps the glasses in turn.</summary>
     public HesitationHint? CurrentHint => buttons.Length > 0 ? HesitationHint.Choose(buttons) : null;
 
-    public void BerryClicked() => Choose(Flavor.Strawberry, SceneNames.StrawberryCutting);
+    /// <summary>Choosing a flavour comes before any recipe: a natural stop.</summary>
+    public bool IsAtRest => true;
 
-    public void ChocolateClicked() => Choose(Flavor.Chocolate, SceneNames.ChocolateSyrup);
+    public void BerryClicked() => Choose(Flavor.Strawberry);
 
-    public void VanillaClicked() => Choose(Flavor.Vanilla, SceneNames.VanillaShake);
+    public void ChocolateClicked() => Choose(Flavor.Chocolate);
 
-    public void RainbowClicked() => Choose(Flavor.Rainbow, SceneNames.RainbowShake);
+    public void VanillaClicked() => Choose(Flavor.Vanilla);
+
+    public void RainbowClicked() => Choose(Flavor.Rainbow);
+
+    /// <summary>The scene a flavour's glass leads to.</summary>
+    public static string FirstSceneOf(Flavor flavor) => flavor switch
+    {
+        Flavor.Strawberry => SceneNames.StrawberryCutting,
+        Flavor.Chocolate => SceneNames.ChocolateSyrup,
+        Flavor.Vanilla => SceneNames.VanillaShake,
+        Flavor.Rainbow => SceneNames.RainbowShake,
+        _ => throw new ArgumentOutOfRangeException(nameof(flavor), flavor, "No such flavour."),
+    };
 
     public void OnNextClick(string sceneName)
     {
@@ -58,7 +71,7 @@ public sealed class SelectionScene : Component, IHesitationHints
     }
 
     // The first glass a child taps is the choice: quick taps on others while the scene goes do not change it.
-    private void Choose(Flavor flavor, string firstScene)
+    private void Choose(Flavor flavor)
     {
         if (chosen)
         {
@@ -67,6 +80,6 @@ public sealed class SelectionScene : Component, IHesitationHints
 
         chosen = true;
         Constants.flavor = flavor;
-        OnNextClick(firstScene);
+        OnNextClick(FirstSceneOf(flavor));
     }
 }

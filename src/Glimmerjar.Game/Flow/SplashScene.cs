@@ -42,7 +42,7 @@ public sealed class SplashScene : Component
     /// <summary>Runs when the scene starts: the logo sequence.</summary>
     protected override void OnSceneStart()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx = Sfx.Of(Runtime);
         Runtime.Settings.SetInt(SettingsKeys.IsFromGamePlay, 0);
         Schedule(nameof(StopAnimation), StopAnimationAt);
         StartRoutine(PlayBounceSound());

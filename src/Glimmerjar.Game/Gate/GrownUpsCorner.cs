@@ -1,4 +1,3 @@
-using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
@@ -20,7 +19,6 @@ public sealed class GrownUpsCorner : Component
     public const string ObjectName = "Grown-ups Corner";
 
     /// <summary>The persistent background music the main menu makes.</summary>
-    private const string MusicObject = "Music";
 
     public List<CornerChoice> choices = new();
     public Sprite? chipSprite;
@@ -68,18 +66,19 @@ public sealed class GrownUpsCorner : Component
         SettingsKeys.MusicVolume or SettingsKeys.EffectsVolume or SettingsKeys.VoiceVolume => GrownUpSettings.VolumeStep(Runtime.Settings, key),
         SettingsKeys.AdsOff => GrownUpSettings.Flag(Runtime.Settings, key, SettingsKeys.AdsOffDefault),
         SettingsKeys.EasyCarry => GrownUpSettings.Flag(Runtime.Settings, key, SettingsKeys.EasyCarryDefault),
+        SettingsKeys.PlayTime => GrownUpSettings.PlayTimeMinutes(Runtime.Settings),
         _ => GrownUpSettings.Flag(Runtime.Settings, key, 0),
     };
 
     /// <summary>Bound to each choice: stores it and applies it at once.</summary>
     public void Choose(string key, int value)
     {
-        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Sfx.Of(Runtime)?.PlayButtonSound();
         Runtime.Settings.SetInt(key, value);
         switch (key)
         {
             case SettingsKeys.Mfx:
-                var music = Runtime.Find(MusicObject)?.GetComponent<AudioSource>();
+                var music = GameMusic.Of(Runtime);
                 if (value != 0)
                 {
                     music?.Stop();
@@ -94,7 +93,7 @@ public sealed class GrownUpsCorner : Component
                 GrownUpSettings.Apply(Runtime);
                 break;
             case SettingsKeys.AdsOff:
-                Runtime.Find("AdsManager")?.GetComponent<AdsManager>()?.ApplyAdsSwitch();
+                AdsManager.Of(Runtime)?.ApplyAdsSwitch();
                 break;
         }
 
@@ -104,7 +103,7 @@ public sealed class GrownUpsCorner : Component
     /// <summary>Opens the photo folder (made if it is not there yet) with the gate's pass.</summary>
     public void OpenFolderClicked()
     {
-        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Sfx.Of(Runtime)?.PlayButtonSound();
         var folder = PhotoFiles.Folder(Runtime);
         try
         {
@@ -118,9 +117,16 @@ public sealed class GrownUpsCorner : Component
         pass?.OpenUrl(folder);
     }
 
+    /// <summary>Opens the page where a grown-up records the game's praise in their own voice.</summary>
+    public void VoiceClicked()
+    {
+        Sfx.Of(Runtime)?.PlayButtonSound();
+        VoicePage.Open(Runtime);
+    }
+
     public void CloseClicked()
     {
-        FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        Sfx.Of(Runtime)?.PlayButtonSound();
         Close();
     }
 

@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Gate;
@@ -16,13 +17,19 @@ public static class GrownUpsCornerBuilder
 {
     public const string CloseName = "Corner Close";
     public const string OpenFolderName = "Corner Open Folder";
+    public const string VoiceName = "Corner Voice";
 
     private const string Pictures = "GameImages/Gate/";
     private const float RowTop = 262f;
-    private const float RowStep = 70f;
+    private const float RowStep = 62f;
     private const float ChipStep = 74f;
     private const float FirstChipX = 10f;
     private static readonly Vector2 ChipSize = new(68, 52);
+    private const float PlayTimeFirstX = 4f;
+    private const float PlayTimeStep = 60f;
+    private static readonly Vector2 PlayTimeChipSize = new(56, 52);
+    private const float WideX = 121f;
+    private static readonly Vector2 WideSize = new(290, 52);
     private static readonly Color Ink = Color.FromHex("#4a2c2a");
     private static readonly string[] Steps = ["off", "low", "mid", "full"];
 
@@ -51,12 +58,15 @@ public static class GrownUpsCornerBuilder
         Volume(kit, corner, panel, row++, "Voice volume", SettingsKeys.VoiceVolume);
         Switch(kit, corner, panel, row++, "House adverts", SettingsKeys.AdsOff, onValue: 0);
         Switch(kit, corner, panel, row++, "Easy carrying", SettingsKeys.EasyCarry, onValue: 1);
+        PlayTime(kit, corner, panel, row++);
+        Wide(kit, panel, row++, "Your own voice", VoiceName, "Record…", corner.VoiceClicked);
+        Switch(kit, corner, panel, row, "Fridge photos", SettingsKeys.FridgeOff, onValue: 0);
+        FridgeCornerBuilder.Add(kit, root, panel, new Vector2(FirstChipX + (0.5f * ChipStep), RowY(row)), new Vector2(-135, RowY(row) - 22));
+        row++;
 
-        var photosY = RowY(row) - 10;
-        kit.Label("Corner Photos", "Photos are saved in:", new Vector2(0, photosY), new Vector2(540, 40), 24, Ink, panel, TextAlignment.Left);
-        corner.folderText = kit.Label("Corner Folder", string.Empty, new Vector2(0, photosY - 38), new Vector2(540, 36), 18, Ink, panel, TextAlignment.Left);
-        var open = kit.Button(OpenFolderName, Pictures + "chip", new Vector2(0, photosY - 100), corner.OpenFolderClicked, panel, new Vector2(220, 60));
-        kit.Label(OpenFolderName + " Label", "Open folder", Vector2.Zero, new Vector2(210, 56), 24, Ink, open.SceneObject, TextAlignment.Center);
+        var photosY = RowY(row);
+        Wide(kit, panel, row, "Photos", OpenFolderName, "Open folder", corner.OpenFolderClicked);
+        corner.folderText = kit.Label("Corner Folder", string.Empty, new Vector2(0, photosY - 42), new Vector2(540, 32), 18, Ink, panel, TextAlignment.Left);
         return root;
     }
 
@@ -79,14 +89,36 @@ public static class GrownUpsCornerBuilder
         }
     }
 
+    /// <summary>Play time in minutes: five narrower keys, "off" first.</summary>
+    private static void PlayTime(SceneKit kit, GrownUpsCorner corner, SceneObject panel, int row)
+    {
+        RowLabel(kit, panel, row, "Play time (min)");
+        var choices = GrownUpSettings.PlayTimeChoices;
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var word = choices[i] == 0 ? "off" : choices[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Chip(kit, corner, panel, new Vector2(PlayTimeFirstX + (i * PlayTimeStep), RowY(row)), PlayTimeChipSize, word, SettingsKeys.PlayTime, choices[i]);
+        }
+    }
+
+    /// <summary>A row with one wide key that opens something.</summary>
+    private static void Wide(SceneKit kit, SceneObject panel, int row, string name, string buttonName, string word, Action clicked)
+    {
+        RowLabel(kit, panel, row, name);
+        var button = kit.Button(buttonName, Pictures + "chip", new Vector2(WideX, RowY(row)), clicked, panel, WideSize);
+        kit.Label(buttonName + " Label", word, Vector2.Zero, WideSize - new Vector2(10, 4), 22, Ink, button.SceneObject, TextAlignment.Center);
+    }
+
     private static void RowLabel(SceneKit kit, SceneObject panel, int row, string name) =>
         kit.Label("Corner Row " + name, name, new Vector2(-135, RowY(row)), new Vector2(270, 50), 26, Ink, panel, TextAlignment.Left);
 
-    private static void Chip(SceneKit kit, GrownUpsCorner corner, SceneObject panel, int row, int column, string word, string key, int value)
+    private static void Chip(SceneKit kit, GrownUpsCorner corner, SceneObject panel, int row, int column, string word, string key, int value) =>
+        Chip(kit, corner, panel, new Vector2(FirstChipX + (column * ChipStep), RowY(row)), ChipSize, word, key, value);
+
+    private static void Chip(SceneKit kit, GrownUpsCorner corner, SceneObject panel, Vector2 position, Vector2 size, string word, string key, int value)
     {
-        var position = new Vector2(FirstChipX + (column * ChipStep), RowY(row));
-        var button = kit.Button(ChoiceName(key, value), Pictures + "chip", position, () => corner.Choose(key, value), panel, ChipSize);
-        kit.Label(ChoiceName(key, value) + " Label", word, Vector2.Zero, ChipSize, 20, Ink, button.SceneObject, TextAlignment.Center);
+        var button = kit.Button(ChoiceName(key, value), Pictures + "chip", position, () => corner.Choose(key, value), panel, size);
+        kit.Label(ChoiceName(key, value) + " Label", word, Vector2.Zero, size, 20, Ink, button.SceneObject, TextAlignment.Center);
         corner.choices.Add(new CornerChoice(key, value, button.SceneObject.GetComponent<Image>()!));
     }
 

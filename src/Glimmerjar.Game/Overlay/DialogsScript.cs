@@ -101,7 +101,7 @@ public sealed class DialogsScript : Component
     public void Pause() => Time.TimeScale = 0f;
 
     /// <summary>Runs when the scene starts: keeps the ads facade if the scene has one.</summary>
-    protected override void OnSceneStart() => adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
+    protected override void OnSceneStart() => adsManager = AdsManager.Of(Runtime);
 
     private void Open(SceneObject? dialog)
     {

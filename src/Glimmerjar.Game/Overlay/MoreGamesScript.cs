@@ -64,7 +64,7 @@ public sealed class MoreGamesScript : Component
     /// <summary>Runs when the scene starts: the sound service, and the icon cycle from now on.</summary>
     protected override void OnSceneStart()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx = Sfx.Of(Runtime);
         Repeat(nameof(ChangeButtonIcon), 0f, IconSeconds);
     }
 

@@ -50,8 +50,8 @@ public sealed class ScrollButton : Component, IPointerDownHandler, IPointerUpHan
     {
         var tweens = Runtime.Tweens;
         tweens.Sequence(SceneObject)
-            .Append(tweens.Scale(SceneObject, new Vector2(0.85f), 0.1f))
-            .AppendInterval(0.05f)
-            .Append(tweens.Scale(SceneObject, Vector2.One, 0.1f).Ease(Ease.OutBack));
+            .Then(tweens.Scale(SceneObject, new Vector2(0.85f), 0.1f))
+            .Then(0.05f)
+            .Then(tweens.Scale(SceneObject, Vector2.One, 0.1f).Ease(Ease.OutBack));
     }
 }

@@ -26,7 +26,7 @@ public sealed class ScrollContent : Component
     public void Previous() => GoTo(Page - 1);
 
     /// <summary>Runs when the scene starts: finds the sound service.</summary>
-    protected override void OnSceneStart() => sfx ??= FindObject("Sfx")?.GetComponent<Sfx>();
+    protected override void OnSceneStart() => sfx ??= Sfx.Of(Runtime);
 
     /// <summary>Runs each time the panel is shown: the content has been put back at its start.</summary>
     protected override void OnEnabled() => Page = 0;

@@ -255,7 +255,7 @@ public sealed class SettingsButton : Component
     /// <summary>Runs when the scene starts: the sound service, the switches' pictures, the mirrored next button and the music.</summary>
     protected override void OnSceneStart()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx = Sfx.Of(Runtime);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Mfx, music, musicOffSprite);
         SoundSwitch.ShowStored(Runtime.Settings, SettingsKeys.Sfx, sound, soundOffSprite);
 
@@ -265,7 +265,7 @@ public sealed class SettingsButton : Component
             nextButton.Transform.Position = new System.Numerics.Vector2(-own.X, own.Y);
         }
 
-        gameMusic = FindObject("Music")?.GetComponent<AudioSource>();
+        gameMusic = GameMusic.Of(Runtime);
     }
 
     /// <summary>Runs each time the overlay is shown again: a press lock cut short by hiding it (the photo) still runs out.</summary>

@@ -1,13 +1,15 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Device;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Gate;
+using Glimmerjar.Game.Playtime;
 
 namespace Glimmerjar.Game.Overlay;
 
 /// <summary>
 /// What a grown-up's "close" key closes: the thing on top, the way its own close button would.
-/// The grown-ups' gate or corner, a full-screen advert once its close button shows, then the photo preview, an open dialog
+/// The grown-ups' gate or corner, a full-screen advert once its close button shows, then the photo preview, a photo opened from the fridge, an open dialog
 /// (as its declining button), the more-games panel and the open settings menu.
 /// </summary>
 public static class TopmostClose
@@ -17,7 +19,19 @@ public static class TopmostClose
 
     /// <summary>Closes the topmost thing that can be closed; returns whether there was one.</summary>
     public static bool Handle(GameRuntime runtime) =>
-        CloseGrownUps(runtime) || CloseAdvert(runtime) || ClosePreview(runtime) || CloseDialog(runtime) || CloseMoreGames(runtime) || FoldSettings(runtime);
+        CloseGrownUps(runtime) || StaySleeping(runtime) || CloseAdvert(runtime) || ClosePreview(runtime) || CloseFridgePhoto(runtime) || CloseDialog(runtime) || CloseMoreGames(runtime) || FoldSettings(runtime);
+
+    /// <summary>A sleeping kitchen wakes only through the gate: the key puts away its wake choices, or does nothing.</summary>
+    private static bool StaySleeping(GameRuntime runtime)
+    {
+        if (runtime.Find(SleepyKitchen.ObjectName)?.GetComponent<SleepyKitchen>() is not { } kitchen)
+        {
+            return false;
+        }
+
+        kitchen.KeepSleepingClicked();
+        return true;
+    }
 
     /// <summary>The grown-ups' gate (closing it opens nothing) or corner, drawn over everything else.</summary>
     private static bool CloseGrownUps(GameRuntime runtime)
@@ -25,6 +39,12 @@ public static class TopmostClose
         if (GrownUpsGate.IsShowing(runtime))
         {
             GrownUpsGate.Of(runtime)?.CloseClicked();
+            return true;
+        }
+
+        if (VoicePage.IsShowing(runtime))
+        {
+            runtime.Find(VoicePage.ObjectName)?.GetComponent<VoicePage>()?.CloseClicked();
             return true;
         }
 
@@ -55,6 +75,20 @@ public static class TopmostClose
             if (shot.stuff is { ActiveInHierarchy: true })
             {
                 shot.CrossClicked();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool CloseFridgePhoto(GameRuntime runtime)
+    {
+        foreach (var viewer in runtime.FindComponents<PhotoViewer>())
+        {
+            if (viewer.IsOpen)
+            {
+                viewer.Close();
                 return true;
             }
         }

@@ -74,10 +74,23 @@ public sealed class KeyBashingTests
             DialogEscape.Handle(host.Runtime);
         };
         var random = new Random(seed);
+        var held = new HashSet<Keys>();
         for (var i = 0; i < frames; i++)
         {
-            var down = Enumerable.Range(0, random.Next(0, 4)).Select(_ => Bashed[random.Next(Bashed.Length)]).ToArray();
-            keys.Apply(new KeyboardState(down));
+            // The window reports what changed since the last frame: releases, then presses.
+            var down = Enumerable.Range(0, random.Next(0, 4)).Select(_ => Bashed[random.Next(Bashed.Length)]).ToHashSet();
+            foreach (var key in held.Except(down))
+            {
+                keys.Push(new KeyEvent(key, false));
+            }
+
+            foreach (var key in down.Except(held))
+            {
+                keys.Push(new KeyEvent(key, true));
+            }
+
+            held = down;
+            keys.Apply();
             host.Frame();
         }
 

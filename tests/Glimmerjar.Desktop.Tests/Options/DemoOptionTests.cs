@@ -1,5 +1,5 @@
 using Glimmerjar.Desktop.Options;
-using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Desktop.Tests.Options;
 
@@ -42,6 +42,6 @@ public sealed class DemoOptionTests
     [Fact]
     public void The_help_lists_the_demo()
     {
-        Assert.Contains("--demo [BLENDER]", OptionParser.Usage);
+        Assert.Contains("--demo [BLENDER]", OptionParser.Usage("glimmerjar"));
     }
 }

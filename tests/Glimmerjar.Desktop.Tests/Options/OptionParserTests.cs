@@ -28,10 +28,10 @@ public sealed class OptionParserTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bench", "route" }, Game.Dev.BlenderChoice.Automatic)]
-    [InlineData(new[] { "--demo", "manual", "--bench", "route", "--flavor", "chocolate" }, Game.Dev.BlenderChoice.Manual)]
-    [InlineData(new[] { "--bench", "route", "--demo", "manual" }, Game.Dev.BlenderChoice.Manual)]
-    public void The_route_bench_plays_the_demo_at_a_fixed_step(string[] args, Game.Dev.BlenderChoice blender)
+    [InlineData(new[] { "--bench", "route" }, Game.Driving.BlenderChoice.Automatic)]
+    [InlineData(new[] { "--demo", "manual", "--bench", "route", "--flavor", "chocolate" }, Game.Driving.BlenderChoice.Manual)]
+    [InlineData(new[] { "--bench", "route", "--demo", "manual" }, Game.Driving.BlenderChoice.Manual)]
+    public void The_route_bench_plays_the_demo_at_a_fixed_step(string[] args, Game.Driving.BlenderChoice blender)
     {
         var o = OptionParser.Parse(args);
 
@@ -88,6 +88,53 @@ public sealed class OptionParserTests
         var ex = Assert.Throws<OptionException>(() => OptionParser.Parse(args));
         Assert.Contains(mentioned, ex.Message);
         Assert.DoesNotContain('\n', ex.Message);
+    }
+
+    /// <summary>Options that were read but would have done nothing in their run are refused, each naming itself.</summary>
+    [Theory]
+    [InlineData("--ads", new[] { "--ads", "" })]
+    [InlineData("--ads", new[] { "--ads", " " })]
+    [InlineData("--screenshot", new[] { "--screenshot", "/tmp/a.png" })]
+    [InlineData("--screenshot", new[] { "--screenshot", "/tmp/a.png", "--bench", "route" })]
+    [InlineData("--frames", new[] { "--bench", "route", "--frames", "100" })]
+    [InlineData("--bench-bare", new[] { "--bench-bare", "--scene", "Bench" })]
+    [InlineData("--demo-by-mouse", new[] { "--demo-by-mouse" })]
+    public void An_option_that_would_do_nothing_is_refused(string mentioned, string[] args)
+    {
+        var ex = Assert.Throws<OptionException>(() => OptionParser.Parse(args));
+        Assert.Contains(mentioned, ex.Message);
+        Assert.DoesNotContain('\n', ex.Message);
+    }
+
+    [Theory]
+    [InlineData("--screenshot /tmp/a.png --frames 5")]
+    [InlineData("--screenshot /tmp/a.png --bench")]
+    [InlineData("--bench-bare --size 480x720 --frames 60")]
+    public void The_same_options_where_they_do_their_job_are_taken(string line) => OptionParser.Parse(line.Split(' '));
+
+    [Fact]
+    public void The_help_names_the_command_as_its_user_types_it()
+    {
+        Assert.StartsWith("Usage: glimmerjar [options]", OptionParser.Usage("glimmerjar"));
+        Assert.StartsWith("Usage: dotnet run --project src/Glimmerjar.Desktop -- [options]", OptionParser.Usage(LaunchCommand.FromSources));
+    }
+
+    [Fact]
+    public void The_launch_command_is_the_launchers_name_else_dotnet_run_in_the_sources_else_the_programs_path()
+    {
+        var sources = Directory.CreateTempSubdirectory("glimmerjar-launch-").FullName;
+        try
+        {
+            var output = Directory.CreateDirectory(Path.Combine(sources, "bin", "Debug", "net10.0")).FullName;
+            File.WriteAllText(Path.Combine(sources, "Glimmerjar.Desktop.csproj"), "<Project />");
+            Assert.Equal("glimmerjar", LaunchCommand.Describe("glimmerjar", output, "/opt/glimmerjar/Glimmerjar.Desktop"));
+            Assert.Equal(LaunchCommand.FromSources, LaunchCommand.Describe(null, output + "/", Path.Combine(output, "Glimmerjar.Desktop")));
+            Assert.Equal("/srv/game/Glimmerjar.Desktop", LaunchCommand.Describe(" ", "/srv/game/", "/srv/game/Glimmerjar.Desktop"));
+        }
+        finally
+        {
+            Directory.Delete(sources, recursive: true);
+        }
     }
 
     [Fact]

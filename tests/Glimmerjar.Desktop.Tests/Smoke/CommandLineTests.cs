@@ -36,6 +36,58 @@ public sealed class CommandLineTests
         Assert.Contains("xvfb-run", result.StandardError);
     }
 
+    /// <summary>
+    /// A display that is named but cannot be reached: SDL would otherwise play on with an offscreen
+    /// driver nobody sees (exit 0), or crash making the device when told to use X11 (exit 134).
+    /// </summary>
+    [Theory]
+    [InlineData("DISPLAY", ":987", null)]
+    [InlineData("WAYLAND_DISPLAY", "wayland-9", null)]
+    [InlineData("DISPLAY", ":987", "x11")]
+    public void A_display_that_cannot_be_reached_is_no_display_and_exit_code_3(string variable, string value, string? driver)
+    {
+        var environment = new Dictionary<string, string> { [variable] = value, ["XDG_RUNTIME_DIR"] = Path.GetTempPath() };
+        if (driver != null)
+        {
+            environment["SDL_VIDEODRIVER"] = driver;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("glimmerjar-nodisplay-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "s.png");
+            var result = DesktopProcess.Run(
+                ["--frames", "5", "--mute", "--screenshot", shot, "--data-dir", folder],
+                environment,
+                timeoutSeconds: 60,
+                unset: [variable == "DISPLAY" ? "WAYLAND_DISPLAY" : "DISPLAY"]);
+
+            Assert.Equal(3, result.ExitCode);
+            var line = Assert.Single(result.ErrorLines, l => l.StartsWith("glimmerjar:", StringComparison.Ordinal));
+            Assert.Contains($"no display found ({variable}=\"{value}\" could not be opened", line);
+            Assert.Contains("xvfb-run -a dotnet run --project src/Glimmerjar.Desktop", line);
+            Assert.DoesNotContain("Exception", result.StandardError);
+            Assert.False(File.Exists(shot), "a frame was drawn with no display");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_installed_launcher_is_named_in_the_help_and_the_no_display_message()
+    {
+        var launcher = new Dictionary<string, string> { ["GLIMMERJAR_LAUNCHER"] = "glimmerjar" };
+        var help = DesktopProcess.Run(["--help"], launcher, timeoutSeconds: 60);
+        Assert.StartsWith("Usage: glimmerjar [options]", help.StandardOutput);
+
+        var result = DesktopProcess.Run(["--frames", "5", "--mute"], launcher, timeoutSeconds: 60, unset: ["DISPLAY", "WAYLAND_DISPLAY"]);
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("start the game from your desktop, or run it under a virtual display: xvfb-run -a glimmerjar", result.StandardError);
+        Assert.DoesNotContain("dotnet", result.StandardError);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_exits_0()
     {

@@ -19,25 +19,29 @@ public sealed class EasyCarryWindowTests : IDisposable
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
+        Skip.IfNot(WindowPicture.IsAvailable, "ImageMagick's import is not installed (apt-get install imagemagick).");
         var (blender, milk, jar) = Places();
         var shot = Path.Combine(folder, "carry.png");
         using var game = DesktopProcess.Start(
-            ["--scene", "VanillaShake", "--easy-carry", "--frames", "1500", "--size", "480x720", "--mute", "--screenshot", shot, "--data-dir", folder]);
+            ["--scene", "VanillaShake", "--easy-carry", "--frames", "1500", "--size", "480x720", "--mute", "--verbose", "--screenshot", shot, "--data-dir", folder]);
         var window = Xdotool.FindWindow("Glimmerjar", 30);
         Assert.NotNull(window);
-        Thread.Sleep(1500);
+        var log = new GameLog(folder);
+        WindowPicture.WaitUntilSettled(window, blender, new Vector2(60, 40)); // the opening cover has faded
         Click(window, blender);
-        Thread.Sleep(4500); // the shelf comes in and the milk is offered
+        log.WaitFor("MilkshakeMakingScene: WaitingForIngredient"); // the shelf has come in
+        WindowPicture.WaitUntilSettled(window, milk, new Vector2(40, 40)); // and the milk has slid onto it
 
         Click(window, milk);
-        Thread.Sleep(400);
+        log.WaitFor("Pointer: grabbing hand.");
         var carrying = Log();
 
         // The carried pack follows the pointer across with no button held, and the second click puts it in.
+        var pointing = log.Count("Pointer: pointing hand.");
         Move(window, (milk + jar) / 2);
         Move(window, jar);
         Click(window, jar);
-        Thread.Sleep(800);
+        log.WaitFor("Pointer: pointing hand.", seenBefore: pointing);
         var afterDrop = Log();
         var result = DesktopProcess.Finish(game);
         Assert.True(result.ExitCode == 0, result.StandardError);

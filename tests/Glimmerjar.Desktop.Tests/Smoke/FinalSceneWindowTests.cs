@@ -12,8 +12,18 @@ public sealed class FinalSceneWindowTests
     private static readonly Vector2 LowerGlass = new(0, -110);
     private static readonly Vector2 Box = new(110, 50);
 
-    // Milk chocolate: from (194, 163, 142) near the top to (154, 119, 98) near the bottom of the glass.
+    // Chocolate, lighter where the glass's highlights cross it.
     private static bool IsChocolate((byte R, byte G, byte B) c) => c.R is > 90 and < 225 && c.G < c.R - 18 && c.B < c.G && c.B < 175;
+
+    // The palette's chocolate #7b4a2e (hue 22°, saturation 45 %, lightness 33 %), not a greyish brown:
+    // seen through the glass it may be a little lighter and paler, but no less than 35 % saturated.
+    private static bool IsPaletteChocolate((byte R, byte G, byte B) c)
+    {
+        var (max, min) = (Math.Max(c.R, Math.Max(c.G, c.B)) / 255.0, Math.Min(c.R, Math.Min(c.G, c.B)) / 255.0);
+        var lightness = (max + min) / 2;
+        var saturation = max == min ? 0 : (max - min) / (1 - Math.Abs((2 * lightness) - 1));
+        return c.R > c.G && c.G > c.B && saturation >= 0.35 && lightness is > 0.2 and < 0.42;
+    }
 
     [SkippableFact]
     public void Holding_the_glass_lowers_the_chocolate_inside_it()
@@ -28,6 +38,7 @@ public sealed class FinalSceneWindowTests
             var half = Shot(folder, 420);
 
             Assert.True(full.Share(UpperGlass, Box, IsChocolate) > 0.6, $"full: {full.Share(UpperGlass, Box, IsChocolate):P0} chocolate at the top");
+            Assert.True(full.Share(UpperGlass, Box, IsPaletteChocolate) > 0.6, $"full: {full.Share(UpperGlass, Box, IsPaletteChocolate):P0} of the top reads as the palette's chocolate");
             Assert.True(half.Share(UpperGlass, Box, IsChocolate) < 0.05, $"half drunk: {half.Share(UpperGlass, Box, IsChocolate):P0} chocolate at the top");
             Assert.True(half.Share(LowerGlass, Box, IsChocolate) > 0.6, $"half drunk: {half.Share(LowerGlass, Box, IsChocolate):P0} chocolate at the bottom");
         }

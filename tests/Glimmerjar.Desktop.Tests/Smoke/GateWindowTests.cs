@@ -13,26 +13,31 @@ public sealed partial class GateWindowTests : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("glimmerjar-gate-").FullName;
 
-    private string LogFile => Path.Combine(folder, "glimmerjar.log");
+    /// <summary>The part of a round button that is sure to be inside it, in canvas units.</summary>
+    private static readonly Vector2 ButtonBox = new(40, 40);
+
+    private readonly GameLog log;
+
+    public GateWindowTests() => log = new GameLog(folder);
 
     [SkippableFact]
     public void A_child_tapping_the_gate_opened_by_a_double_tap_gets_nowhere_and_a_grown_up_who_reads_gets_into_the_corner()
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
+        Skip.IfNot(WindowPicture.IsAvailable, "ImageMagick's import is not installed (apt-get install imagemagick).");
         var shots = new WindowShots(nameof(GateWindowTests));
-        using var game = DesktopProcess.Start(
-            ["--scene", "MainMenuScene", "--frames", "100000", "--size", "480x720", "--mute", "--seed", "3", "--data-dir", folder]);
-        var window = Xdotool.FindWindow("Glimmerjar", 30);
-        Assert.NotNull(window);
+        using var game = DesktopProcess.Start(["--scene", "MainMenuScene", "--size", "480x720", "--mute", "--seed", "3", "--data-dir", folder]);
         try
         {
-            Thread.Sleep(3000); // the menu comes up
-
-            // The child: a double tap on the grown-ups' button, then random taps all over the gate's panel.
+            var window = Xdotool.FindWindow("Glimmerjar", 30);
+            Assert.NotNull(window);
             var opener = new Vector2(0, -450); // the main menu's small "grown-ups" button
+            WindowPicture.WaitUntilSettled(window, opener, ButtonBox);
+
+            // The child: a double tap on the grown-ups' button (its second tap lands on the keypad), then random taps all over the gate's panel.
             DoubleClick(window, opener);
-            WaitForLog("The grown-ups' gate opened", 30);
+            log.WaitFor(Opened);
             shots.Take(window, "gate-opened-by-a-double-tap");
             var random = new Random(7);
             var panel = GrownUpsGateBuilder.PanelSize * Scale;
@@ -41,19 +46,21 @@ public sealed partial class GateWindowTests : IDisposable
                 // A closed gate is opened again at once (the worst case), so that every tap lands on the gate.
                 if (!IsOpen())
                 {
+                    var seen = log.Count(Opened);
                     DoubleClick(window, opener);
-                    WaitForNew("The grown-ups' gate opened", CountOf("The grown-ups' gate opened") - 1, 10);
+                    log.WaitFor(Opened, timeoutSeconds: 10, seenBefore: seen);
                 }
 
                 Xdotool.RandomTaps(window, random, 1, (int)((480 - panel.X) / 2), (int)((720 - panel.Y) / 2), (int)panel.X, (int)panel.Y);
             }
 
-            Assert.DoesNotContain("was passed", ReadLog());
+            Assert.Equal(0, log.Count("was passed"));
 
             // The grown-up: closes what the child left, waits out a lock, opens the gate once and answers what it says.
             if (IsOpen())
             {
-                Xdotool.Key(window, "Escape");
+                Xdotool.KeyTap(window, "Escape");
+                log.WaitFor("The grown-ups' gate was closed.", timeoutSeconds: 10, seenBefore: log.Count("The grown-ups' gate was closed."));
             }
 
             if (LockedUntil() is { } until && until > DateTime.UtcNow)
@@ -61,12 +68,12 @@ public sealed partial class GateWindowTests : IDisposable
                 Thread.Sleep(until - DateTime.UtcNow + TimeSpan.FromSeconds(1));
             }
 
-            var asked = CountOf("The grown-ups' gate opened: ");
-            Xdotool.Click(window, X(opener), Y(opener));
+            var asked = log.Count(Asks);
+            Click(window, opener);
             for (var sum = 0; sum < GrownUpsGate.QuestionsToPass; sum++)
             {
-                var question = WaitForNew("The grown-ups' gate opened: ", asked + sum, 30);
-                Thread.Sleep(700);
+                var question = log.WaitFor(Asks, seenBefore: asked + sum);
+                Thread.Sleep(700); // reading
                 if (sum == 0)
                 {
                     shots.Take(window, "gate-asks");
@@ -80,14 +87,42 @@ public sealed partial class GateWindowTests : IDisposable
                 Press(window, GrownUpsGateBuilder.KeyPosition(GrownUpsGateBuilder.OkKey));
             }
 
-            WaitForLog("was passed", 30);
+            log.WaitFor("was passed");
             Thread.Sleep(800);
             shots.Take(window, "corner");
             shots.Discard();
         }
-        catch
+        catch (Exception ex)
         {
-            throw new Xunit.Sdk.XunitException(shots.Keep() + "\n" + ReadLog());
+            throw new Xunit.Sdk.XunitException(ex.Message + "\n" + shots.Keep() + "\n" + string.Join("\n", log.Lines()));
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+        }
+    }
+
+    /// <summary>Esc tapped as a keyboard sends it, pressed and let go at once, closes the gate every time.</summary>
+    [SkippableFact]
+    public void A_quick_tap_of_esc_closes_the_gate_every_time()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
+        Skip.IfNot(WindowPicture.IsAvailable, "ImageMagick's import is not installed (apt-get install imagemagick).");
+        using var game = DesktopProcess.Start(["--scene", "MainMenuScene", "--size", "480x720", "--mute", "--seed", "4", "--data-dir", folder]);
+        try
+        {
+            var window = Xdotool.FindWindow("Glimmerjar", 30);
+            Assert.NotNull(window);
+            var grownUps = new Vector2(0, -450); // the small button at the bottom of the menu
+            WindowPicture.WaitUntilSettled(window, grownUps, ButtonBox);
+            for (var i = 0; i < 10; i++)
+            {
+                Click(window, grownUps);
+                log.WaitFor("The grown-ups' gate opened", seenBefore: i);
+                Xdotool.KeyTap(window, "Escape");
+                log.WaitFor("The grown-ups' gate was closed.", timeoutSeconds: 10, seenBefore: i);
+            }
         }
         finally
         {
@@ -106,6 +141,9 @@ public sealed partial class GateWindowTests : IDisposable
         }
     }
 
+    private const string Opened = "The grown-ups' gate opened";
+    private const string Asks = "The grown-ups' gate opened: ";
+
     [GeneratedRegex("opened: \"(\\w+) plus (\\w+)\"")]
     private static partial Regex OpenedLine();
 
@@ -123,73 +161,29 @@ public sealed partial class GateWindowTests : IDisposable
 
     private static int Y(Vector2 canvas) => (int)((480 - canvas.Y) * Scale);
 
+    private static void Click(string window, Vector2 canvas) => Xdotool.Click(window, X(canvas), Y(canvas));
+
     private static void Press(string window, Vector2 canvas)
     {
-        Xdotool.Click(window, X(canvas), Y(canvas));
+        Click(window, canvas);
         Thread.Sleep(150);
     }
 
     private static void DoubleClick(string window, Vector2 canvas) => Xdotool.DoubleClick(window, X(canvas), Y(canvas));
 
+    /// <summary>Whether the log last told of the gate opening rather than closing.</summary>
     private bool IsOpen()
     {
-        var log = ReadLog();
-        var opened = log.LastIndexOf("The grown-ups' gate opened", StringComparison.Ordinal);
-        var closed = Math.Max(log.LastIndexOf("The grown-ups' gate closed", StringComparison.Ordinal), log.LastIndexOf("The grown-ups' gate was closed", StringComparison.Ordinal));
+        var lines = log.Lines();
+        var opened = Array.FindLastIndex(lines, l => l.Contains(Opened, StringComparison.Ordinal));
+        var closed = Array.FindLastIndex(lines, l => l.Contains("The grown-ups' gate closed", StringComparison.Ordinal) || l.Contains("The grown-ups' gate was closed", StringComparison.Ordinal));
         return opened > closed;
     }
 
-    /// <summary>When the last lock the log tells of ends (by the wall clock, from the log file's own time).</summary>
+    /// <summary>When the last lock the log tells of ends, by the wall clock (counted from now: the log has no wall time).</summary>
     private DateTime? LockedUntil()
     {
-        var matches = LockLine().Matches(ReadLog());
-        return matches.Count == 0 ? null : File.GetLastWriteTimeUtc(LogFile).AddSeconds(int.Parse(matches[^1].Groups[1].Value));
-    }
-
-    private int CountOf(string text) => Regex.Matches(ReadLog(), Regex.Escape(text)).Count;
-
-    private string WaitForNew(string text, int seen, int timeoutSeconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
-        while (DateTime.UtcNow < until)
-        {
-            var lines = ReadLog().Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal)).ToList();
-            if (lines.Count > seen)
-            {
-                return lines[seen];
-            }
-
-            Thread.Sleep(100);
-        }
-
-        throw new TimeoutException($"The log never said \"{text}\" a {seen + 1}th time.");
-    }
-
-    private string ReadLog()
-    {
-        if (!File.Exists(LogFile))
-        {
-            return string.Empty;
-        }
-
-        using var stream = new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
-    }
-
-    private string WaitForLog(string text, int timeoutSeconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
-        while (DateTime.UtcNow < until)
-        {
-            var line = ReadLog().Split('\n').FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
-            if (line != null)
-            {
-                return line;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        throw new TimeoutException($"The log never said \"{text}\".");
+        var line = log.Lines().LastOrDefault(l => LockLine().IsMatch(l));
+        return line == null ? null : DateTime.UtcNow.AddSeconds(int.Parse(LockLine().Match(line).Groups[1].Value));
     }
 }

@@ -3,6 +3,7 @@ using Glimmerjar.Desktop.Tests.Support;
 using Glimmerjar.Game;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Flow;
 using Xunit.Abstractions;
 
 namespace Glimmerjar.Desktop.Tests.Smoke;

@@ -136,6 +136,13 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>A key pressed and let go at once (as a quick finger on a real keyboard can), often within one frame.</summary>
+    public static void KeyTap(string window, string key)
+    {
+        var (code, output) = Run(["windowfocus", "--sync", window, "key", "--delay", "0", key], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     public static void Resize(string window, int width, int height)
     {
         var (code, output) = Run(["windowsize", "--sync", window, width.ToString(), height.ToString()], 20);

@@ -8,7 +8,7 @@ namespace Glimmerjar.Engine.Tests.Input;
 
 public class PointerRoutingTests
 {
-    private static (Testing.HeadlessHost Host, Recorder Item, SceneObject Blocker) Build()
+    private static (Testing.HeadlessHost Host, Recorder Item, SceneObject Blocker) Build(bool carriable = true)
     {
         Recorder item = null!;
         SceneObject blocker = null!;
@@ -18,7 +18,7 @@ public class PointerRoutingTests
             var itemObj = s.Create("Item", canvas);
             itemObj.AddComponent<UIRect>().Size = new Vector2(120, 120);
             itemObj.AddComponent<Image>();
-            item = itemObj.AddComponent(new Recorder());
+            item = itemObj.AddComponent(carriable ? new CarriableRecorder() : new Recorder());
 
             blocker = s.Create("Blocker", canvas);
             blocker.AddComponent<UIRect>().StretchToParent();
@@ -137,6 +137,27 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void With_easy_carrying_a_tap_on_a_drag_target_that_is_not_carriable_stays_a_tap_and_a_still_hold_ends_at_its_release()
+    {
+        var (host, strip, _) = Build(carriable: false);
+        var pointer = host.Runtime.Pointer;
+        pointer.EasyCarry = true;
+        var start = host.ScreenOf("Item");
+
+        host.PressAt(start).MoveTo(start + new Vector2(5, 3)).ReleaseAt(start + new Vector2(5, 3));
+        Assert.Equal(new[] { "down", "up", "click" }, strip.Events);
+        Assert.False(pointer.IsCarrying || pointer.IsHolding);
+
+        // A press held still (drinking, turning) ends when the button comes up, not at a later press.
+        strip.Events.Clear();
+        host.PressAt(start).Advance(2f);
+        Assert.True(pointer.IsHolding);
+        host.ReleaseAt(start);
+        Assert.Equal(new[] { "down", "up", "click" }, strip.Events);
+        Assert.False(pointer.IsHolding);
+    }
+
+    [Fact]
     public void A_carried_thing_is_put_down_on_focus_loss_on_request_and_after_twenty_still_seconds()
     {
         var (host, item, _) = Build();
@@ -163,7 +184,7 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "up", "end" }, item.Events.TakeLast(2));
     }
 
-    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Events { get; } = new();
 
@@ -178,5 +199,9 @@ public class PointerRoutingTests
         public void OnDrag(PointerEvent pointer) => Events.Add("drag");
 
         public void OnEndDrag(PointerEvent pointer) => Events.Add("end");
+    }
+
+    private sealed class CarriableRecorder : Recorder, ICarriable
+    {
     }
 }

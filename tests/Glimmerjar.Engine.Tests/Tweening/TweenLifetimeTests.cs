@@ -7,14 +7,12 @@ public class TweenLifetimeTests
 {
     public enum Ending
     {
-        KillTarget,
         CancelByObject,
         Destroy,
         DestroyParent,
     }
 
     [Theory]
-    [InlineData(Ending.KillTarget)]
     [InlineData(Ending.CancelByObject)]
     [InlineData(Ending.Destroy)]
     [InlineData(Ending.DestroyParent)]
@@ -25,7 +23,7 @@ public class TweenLifetimeTests
         var fired = new List<string>();
         scene.Tweens.MoveLocalX(target, 10, 1f).OnComplete(() => fired.Add("tween"));
         scene.Tweens.DelayedCall(0.5f, () => fired.Add("tied"), tiedTo: target);
-        scene.Tweens.Sequence(target).AppendInterval(0.2f).AppendCallback(() => fired.Add("sequence"));
+        scene.Tweens.Sequence(target).Then(0.2f).Then(() => fired.Add("sequence"));
         scene.Tweens.DelayedCall(0.5f, () => fired.Add("other"), tiedTo: scene["Other"]);
         scene.Tweens.DelayedCall(0.5f, () => fired.Add("untied"));
         scene.Host.Frame();
@@ -33,9 +31,6 @@ public class TweenLifetimeTests
 
         switch (ending)
         {
-            case Ending.KillTarget:
-                scene.Tweens.KillTarget(target);
-                break;
             case Ending.CancelByObject:
                 scene.Tweens.Cancel(target);
                 break;
@@ -105,9 +100,9 @@ public class TweenLifetimeTests
         var fired = new List<string>();
         var tween = scene.Tweens.MoveLocalX(scene["A"], 10, 1f).OnComplete(() => fired.Add("tween"));
         var sequence = scene.Tweens.Sequence(scene["B"])
-            .Append(scene.Tweens.MoveLocalY(scene["B"], 5, 0.2f))
-            .AppendCallback(() => fired.Add("step"))
-            .Append(scene.Tweens.MoveLocalX(scene["A"], -5, 1f))
+            .Then(scene.Tweens.MoveLocalY(scene["B"], 5, 0.2f))
+            .Then(() => fired.Add("step"))
+            .Then(scene.Tweens.MoveLocalX(scene["A"], -5, 1f))
             .OnComplete(() => fired.Add("sequence"));
         scene.Host.Advance(0.5f);
 
@@ -130,7 +125,7 @@ public class TweenLifetimeTests
         double? ordinaryEnd = null;
         scene.Tweens.MoveLocalX(scene["Ordinary"], 10, 1f).OnComplete(() => ordinaryEnd = scene.Now);
         scene.Tweens.DelayedCall(0.5f, () => fired.Add("call"));
-        scene.Tweens.Sequence(scene["Seq"]).AppendInterval(0.5f).AppendCallback(() => fired.Add("sequence"));
+        scene.Tweens.Sequence(scene["Seq"]).Then(0.5f).Then(() => fired.Add("sequence"));
         scene.Tweens.MoveLocalY(scene["Menu"], 10, 0.25f).Exempt();
         scene.Host.Advance(0.2f);
 

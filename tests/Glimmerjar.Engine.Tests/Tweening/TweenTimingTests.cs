@@ -72,10 +72,10 @@ public class TweenTimingTests
         var marks = new Dictionary<string, double>();
         var start = scene.Now;
         scene.Tweens.Sequence(a)
-            .Append(scene.Tweens.MoveLocalX(a, 10, 1f).Delay(0.5f).OnComplete(() => marks["x"] = scene.Now))
-            .AppendInterval(0.5f)
-            .AppendCallback(() => marks["call"] = scene.Now)
-            .Append(scene.Tweens.MoveLocalY(a, 10, 1f).Delay(0.25f).OnComplete(() => marks["y"] = scene.Now))
+            .Then(scene.Tweens.MoveLocalX(a, 10, 1f).Delay(0.5f).OnComplete(() => marks["x"] = scene.Now))
+            .Then(0.5f)
+            .Then(() => marks["call"] = scene.Now)
+            .Then(scene.Tweens.MoveLocalY(a, 10, 1f).Delay(0.25f).OnComplete(() => marks["y"] = scene.Now))
             .OnComplete(() => marks["end"] = scene.Now);
 
         scene.Host.Advance(1.4f);
@@ -112,6 +112,75 @@ public class TweenTimingTests
         scene.AssertEndedOnTime(start, 1.0, marks[0].At);
         scene.AssertEndedOnTime(start, 1.5, marks[1].At);
         scene.AssertEndedOnTime(start, 1.5, marks[2].At);
+    }
+
+    public enum Leader
+    {
+        Tween,
+        Wait,
+        Action,
+    }
+
+    // A joined tween of 0.5 s (its own delay added) starts with the item before it; the next item
+    // waits for the longer of the two.
+    [Theory]
+    [InlineData(Leader.Tween, 1.0, 0.0, 1.0)]
+    [InlineData(Leader.Tween, 1.0, 0.75, 1.25)]
+    [InlineData(Leader.Wait, 0.25, 0.0, 0.5)]
+    [InlineData(Leader.Wait, 2.0, 0.0, 2.0)]
+    [InlineData(Leader.Action, 0.0, 0.0, 0.5)]
+    public void A_joined_tween_runs_beside_the_item_before_it_and_the_next_waits_for_both(Leader leader, double leaderSeconds, double joinedDelay, double nextAt)
+    {
+        var scene = new TweenScene("A", "B");
+        var (a, b) = (scene["A"], scene["B"]);
+        var marks = new Dictionary<string, double>();
+        var start = scene.Now;
+        var sequence = scene.Tweens.Sequence(a).Then(0.5f);
+        _ = leader switch
+        {
+            Leader.Tween => sequence.Then(scene.Tweens.MoveLocalX(a, 10, (float)leaderSeconds).OnComplete(() => marks["leader"] = scene.Now)),
+            Leader.Wait => sequence.Then((float)leaderSeconds),
+            _ => sequence.Then(() => marks["leader"] = scene.Now),
+        };
+        sequence
+            .Join(scene.Tweens.MoveLocalY(b, 10, 0.5f).Delay((float)joinedDelay).OnComplete(() => marks["joined"] = scene.Now))
+            .Then(() => marks["next"] = scene.Now);
+
+        scene.Host.Advance(0.75f);
+        Assert.Equal(joinedDelay == 0 ? 5f : 0f, b.Transform.LocalPosition.Y, 0.5f); // halfway, or not begun during its delay
+        scene.Host.Advance(3f);
+
+        scene.AssertEndedOnTime(start, 0.5 + joinedDelay + 0.5, marks["joined"]);
+        scene.AssertEndedOnTime(start, 0.5 + nextAt, marks["next"]);
+        if (leader != Leader.Wait)
+        {
+            scene.AssertEndedOnTime(start, 0.5 + leaderSeconds, marks["leader"]);
+        }
+
+        Assert.Equal(10f, b.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Cancelling_a_sequence_ends_the_tweens_joined_in_it_and_an_action_joined_to_runs_once()
+    {
+        var scene = new TweenScene("A", "B");
+        var (a, b) = (scene["A"], scene["B"]);
+        var actions = 0;
+        var sequence = scene.Tweens.Sequence(a)
+            .Then(() => actions++)
+            .Join(scene.Tweens.MoveLocalX(a, 10, 1f))
+            .Join(scene.Tweens.MoveLocalY(b, 10, 1f));
+
+        scene.Host.Advance(0.5f);
+        Assert.Equal(1, actions);
+        Assert.InRange(b.Transform.LocalPosition.Y, 3f, 7f);
+        sequence.Cancel();
+        var stoppedAt = b.Transform.LocalPosition;
+        scene.Host.Advance(1f);
+
+        Assert.Equal(stoppedAt, b.Transform.LocalPosition);
+        Assert.False(scene.Tweens.IsTweening(b));
+        Assert.Equal(0, scene.Tweens.Count);
     }
 
     [Fact]

@@ -3,8 +3,10 @@ using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Scenes.Final;
+using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Dev;

@@ -1,6 +1,7 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Tests.Ads;
 using Glimmerjar.Game.Tests.Fixtures;

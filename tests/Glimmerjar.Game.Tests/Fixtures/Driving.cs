@@ -1,5 +1,6 @@
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Game.Tests.Fixtures;
 

@@ -33,6 +33,17 @@ public class LoadingSceneTests
         Assert.EndsWith(flavor.ToString().ToLowerInvariant(), picture.Path);
     }
 
+    [Fact]
+    public void Started_on_its_own_the_pass_fills_its_bar_and_leads_home()
+    {
+        var host = GameHost.Create();
+        DirectStart.Prepare(SceneNames.Loading);
+        host.Load(SceneNames.Loading).Frame();
+
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f);
+        Assert.Equal(SceneNames.MainMenu, host.Scene!.Name);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -88,21 +88,39 @@ public class SfxTests
     }
 
     [Fact]
-    public void Fades_set_the_main_channel_volume_and_a_fade_to_zero_stays_at_zero()
+    public void Fades_move_the_volume_of_a_channel_of_their_own_and_the_sounds_after_a_fade_to_silence_are_heard()
     {
         var (host, sfx, clip) = Setup(0);
         sfx.PlaySoundEffectFade(clip, 0, 1, 2, true);
         host.Frame();
-        Assert.InRange(sfx.audioSource!.Volume, 0f, 0.05f);
+        var fade = sfx.fadeChannel!;
+        Assert.InRange(fade.Volume, 0f, 0.05f);
         host.Advance(1f);
-        Assert.InRange(sfx.audioSource.Volume, 0.45f, 0.55f);
+        Assert.InRange(fade.Volume, 0.45f, 0.55f);
         host.Advance(1.1f);
-        Assert.Equal(1f, sfx.audioSource.Volume, 3);
-        Assert.True(sfx.audioSource.Loop);
+        Assert.Equal(1f, fade.Volume, 3);
+        Assert.True(fade.Loop);
 
+        // Switched off: everything stops, and the sound fades out once on the same channel.
+        sfx.StopAllSoundEffect();
         sfx.PlaySoundEffectFade(clip, 1, 0, 2, false);
         host.Advance(3f);
-        Assert.Equal(0f, sfx.audioSource.Volume, 3);
+        Assert.Equal(0f, fade.Volume, 3);
+        Assert.Same(fade, sfx.fadeChannel);
+
+        // The click and the pick-up that follow are heard at full volume.
+        Assert.Equal(1f, sfx.audioSource!.Volume);
+        sfx.PlayButtonSound();
+        sfx.PlaySoundEffect(clip);
+        Assert.All(host.Audio.Started.TakeLast(2), e => Assert.Equal(sfx.audioSource.Channel, e.Channel));
+        Assert.Equal(1f, host.Audio.State(sfx.audioSource.Channel!.Value)!.Volume);
+
+        // A fade begun while another runs takes over: the older one no longer writes the volume.
+        sfx.PlaySoundEffectFade(clip, 0, 1, 2, true);
+        host.Advance(1f);
+        sfx.PlaySoundEffectFade(clip, 1, 0, 0.5f, false);
+        host.Advance(1f);
+        Assert.Equal(0f, fade.Volume, 3);
 
         sfx.FadeOutSoundEffect();
         host.Advance(0.1f);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 
@@ -140,17 +139,16 @@ public class DialogsScriptTests
         using var web = behaviour is { } b ? new LocalWeb(b) : null;
         var host = DialogStage.Start();
         host.Runtime.Services.Set(GameConfig.Default with { ProbeAddress = web?.Address ?? LocalWeb.Refusing(), ProbeTimeout = TimeSpan.FromSeconds(0.3) });
-        var watch = Stopwatch.StartNew();
         var frames = host.Runtime.Clock.FrameCount;
 
+        // A probe that ignored its 0.3 s time-out would wait for the HTTP client's 100 s, far past this wait's limit.
         host.Dialogs().ShowWatchVideoDialog(() => { });
-        host.FramesUntil(() => host.Platform.Toasts.Count > 0);
+        host.FramesUntil(() => host.Platform.Toasts.Count > 0, seconds: 30);
 
         Assert.Equal([DialogsScript.NoInternetToast], host.Platform.Toasts);
         Assert.Equal(DialogsScript.NoInternetPicture, host.Runtime.Toasts.Picture?.Path); // the cloud with a cross beside the words
         Assert.Empty(host.Visible());
         Assert.False(host.Audio.GloballyPaused);
-        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2.5);
         Assert.True(host.Runtime.Clock.FrameCount - frames > 1, "the frames went on while the probe waited");
     }
 

@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.ChocolateSyrup;
 using Glimmerjar.Game.Tests.Ads;
 using Glimmerjar.Game.Tests.Fixtures;
@@ -75,6 +76,12 @@ public class ChocolateSyrupMakingSceneTests
         Assert.InRange(host.Time - offAt, 2.05, 2.05 + (3 * host.FrameStep));
         Assert.Equal(SceneNames.ChocolateShake, s.settingsButton!.nextScene);
         Assert.All(s.waterBubbles!.Children, b => Assert.Equal(0f, b.Owner.GetComponent<Image>()!.Alpha, 2));
+
+        // The boil has faded away, and the next button's click is heard at full volume.
+        var main = host.Require<Sfx>("Sfx").audioSource!.Channel!.Value;
+        Assert.Equal(1f, host.Audio.State(main)!.Volume);
+        host.Click(s.settingsButton.nextButton!.Name);
+        Assert.Contains(host.Audio.Events, e => e.Channel == main && e.Time >= host.Time - host.FrameStep && e.Clip == host.Require<Sfx>("Sfx").buttonSound!.Path);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Tests.Fixtures;
@@ -158,6 +159,30 @@ public class DecorationSceneTests
         Assert.Equal(5, stage.Played(DecorationStage.UndoSound));
         Assert.Empty(stage.Category(DecorationStage.Toppings).subItemsList);
         Assert.Equal(4, stage.Played(DecorationStage.PopSound));
+    }
+
+    [Theory]
+    [InlineData(Flavor.Chocolate)]
+    [InlineData(Flavor.Vanilla)]
+    public void The_toppings_the_glass_came_with_stay_put_and_undo_takes_them_away_after_the_childs_own(Flavor flavor)
+    {
+        var stage = new DecorationStage(flavor, bare: false);
+        var made = MadeGlass.Of(flavor).Toppings;
+        stage.Host.Frames(2);
+        Assert.Equal(made.Select(t => t.Number + "-Topping"), stage.PlacedNames(DecorationStage.Toppings));
+        Assert.Equal(made.Select(t => t.At), stage.Placed(DecorationStage.Toppings).Select(p => p.GetComponent<UIRect>()!.AnchoredPosition));
+
+        stage.Apply(DecorationStage.Toppings, 3);
+        Assert.Equal(made.Select(t => t.Number + "-Topping").Append("3-Topping"), stage.PlacedNames(DecorationStage.Toppings));
+        stage.Apply(DecorationStage.Toppings, 1);
+        Assert.Equal(made.Select(t => t.Number + "-Topping"), stage.PlacedNames(DecorationStage.Toppings));
+        foreach (var _ in made)
+        {
+            stage.Apply(DecorationStage.Toppings, 1);
+        }
+
+        Assert.Empty(stage.PlacedNames(DecorationStage.Toppings));
+        Assert.Empty(stage.Category(DecorationStage.Toppings).subItemsList);
     }
 
     [Fact]

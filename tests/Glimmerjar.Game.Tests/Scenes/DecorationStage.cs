@@ -14,11 +14,26 @@ internal sealed class DecorationStage
     public const string UndoSound = "Sounds/Decoration/undo";
     public const string ButtonSound = "Sounds/Decoration/button";
 
-    public DecorationStage(Flavor flavor = Flavor.Vanilla, HeadlessOptions? options = null)
+    /// <summary>
+    /// The scene as the pour leaves it, with the made glass's toppings on the cream; with
+    /// <paramref name="bare"/> those toppings are taken off first, for cases about what the child places.
+    /// </summary>
+    public DecorationStage(Flavor flavor = Flavor.Vanilla, HeadlessOptions? options = null, bool bare = true)
     {
         Host = GameHost.Create(options);
         Constants.flavor = flavor;
         Host.Load(SceneNames.Decoration).Frame();
+        if (bare)
+        {
+            var toppings = Category(Toppings);
+            foreach (var made in Placed(Toppings))
+            {
+                toppings.subItemsList.Remove(made);
+                Host.Runtime.Destroy(made);
+            }
+
+            Host.Frame();
+        }
     }
 
     public HeadlessHost Host { get; }

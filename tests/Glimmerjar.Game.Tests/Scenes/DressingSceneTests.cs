@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.Dressing;
 using Glimmerjar.Game.Scenes.Eating;
 using Glimmerjar.Game.Tests.Fixtures;

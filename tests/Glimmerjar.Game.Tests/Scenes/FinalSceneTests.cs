@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Tests.Ads;
@@ -88,20 +89,29 @@ public class FinalSceneTests
     }
 
     [Fact]
-    public void A_press_before_the_glass_is_set_up_only_hides_the_invitation_and_the_glass_waits_for_another()
+    public void A_tap_before_the_glass_is_set_up_only_hides_the_invitation_and_a_press_held_across_the_set_up_drinks_once_it_is_ready()
     {
         var host = Start();
         host.Advance(0.2f);
         host.Press(FinalSceneBuilder.DrinkControlName).Advance(0.2f).ReleaseAt(host.Runtime.Pointer.Position);
         Assert.False(host.Require(Milkshake.DrinkNowName).ActiveSelf);
-
-        host.Press(FinalSceneBuilder.DrinkControlName).Advance(Milkshake.SetupDelay + 1f);
+        host.Advance(Milkshake.SetupDelay + 1f);
+        Assert.Equal(FinalStep.Ready, Script(host).Step);
         Assert.Equal(0f, Level(host), 3);
-        host.ReleaseAt(host.Runtime.Pointer.Position).Frame();
 
-        Hold(host, 1f);
-        AssertLevel(host, 1f);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        // A new glass (the same set-up), pressed while it arrives and held on: drinking begins when it is ready.
+        var again = Start(host: GameHost.Create());
+        again.Advance(0.2f);
+        again.Press(FinalSceneBuilder.DrinkControlName).Advance(Milkshake.SetupDelay);
+        Assert.Equal(FinalStep.Drinking, Script(again).Step);
+        var sound = Drinking(again).drinkAudio!.Channel!.Value;
+        Assert.False(again.Audio.State(sound)!.Paused);
+        var heldFrom = Level(again);
+        again.Advance(1f).ReleaseAt(again.Runtime.Pointer.Position).Frame();
+        Assert.Equal(FinalStep.Ready, Script(again).Step);
+        Assert.InRange(Level(again) - heldFrom, (-Milkshake.SinkDistance / Milkshake.DrinkSeconds) - 3f, (-Milkshake.SinkDistance / Milkshake.DrinkSeconds) + 3f);
+        Assert.True(again.Audio.State(sound)!.Paused);
+        Assert.DoesNotContain(again.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

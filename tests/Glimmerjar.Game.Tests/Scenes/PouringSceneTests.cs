@@ -3,7 +3,7 @@ using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
 using Glimmerjar.Game.Toolkit;
@@ -37,8 +37,47 @@ public class PouringSceneTests
 
         var shake = host.Require<Image>("Milkshake In Glass").Sprite!;
         Assert.Equal(PouringScene.ShakePictures + flavor.ToString().ToLowerInvariant(), shake.Path);
-        Assert.EndsWith("glass-topping-" + flavor.ToString().ToLowerInvariant(), host.Require<GlassTopping>("Glass Topping").crown!.GetComponent<Image>()!.Sprite!.Path);
+        var made = MadeGlass.Of(flavor);
+        var crown = host.Require<GlassTopping>("Glass Topping");
+        Assert.Equal(made.CreamPicture, crown.crown!.Transform.Find("Cream")!.Owner.GetComponent<Image>()!.Sprite!.Path);
+        Assert.Equal(made.StrawPicture, crown.straw!.GetComponent<Image>()!.Sprite!.Path);
     }
+
+    [Theory]
+    [MemberData(nameof(Flavors))]
+    public void The_glass_the_pour_made_is_the_glass_the_decoration_scene_starts_with(Flavor flavor)
+    {
+        var host = Start(flavor);
+        var overlay = Script(host).settingsButton!;
+        host.Drive<PouringAutoplayer>();
+        host.AdvanceUntil(() => overlay.nextButton!.ActiveSelf, 15f, "the next button");
+        var crown = host.Require<GlassTopping>("Glass Topping");
+        var poured = (
+            Cream: Picture(crown.crown!.Transform.Find("Cream")!.Owner),
+            Straw: Picture(crown.straw!),
+            Toppings: crown.crown.Transform.Children.Where(c => c.Owner.Name != "Cream").Select(c => Topping(c.Owner)).ToList());
+
+        host.ClickAt(host.ScreenOf(overlay.nextButton!));
+        host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Decoration, 10f, "the decoration scene").Frame();
+
+        var shake = host.Require(DecorationScene.MilkshakeName).Transform;
+        var cream = shake.Find("Drink Track/Drink Level/Contents/Cream")!.Owner;
+        var straw = shake.Find("Straw")!.Owner;
+        Assert.True(cream.ActiveInHierarchy && straw.ActiveInHierarchy);
+        Assert.Equal(poured.Cream, Picture(cream));
+        Assert.Equal(poured.Straw, Picture(straw));
+        var toppings = shake.Find("Drink Track/Drink Level/Contents/Toppings")!.Children
+            .Where(c => c.Owner.ActiveSelf && c.Owner.Name != "Topping")
+            .Select(c => Topping(c.Owner))
+            .ToList();
+        Assert.NotEmpty(toppings);
+        Assert.Equal(poured.Toppings, toppings);
+    }
+
+    private static string? Picture(Engine.Core.SceneObject part) => part.GetComponent<Image>()!.Sprite?.Path;
+
+    private static (string Name, string? Picture, Vector2 At) Topping(Engine.Core.SceneObject part) =>
+        (part.Name, Picture(part), part.GetComponent<UIRect>()!.AnchoredPosition);
 
     [Theory]
     [MemberData(nameof(Flavors))]
@@ -62,6 +101,7 @@ public class PouringSceneTests
         Assert.Equal(70f, jug.Transform.LocalRotation, 1);
         Assert.True(jug.Transform.Find(flavor.ToString())!.Owner.GetComponent<ParticleEmitter>()!.IsPlaying);
         Assert.False(crown.crown!.ActiveSelf); // the cream crowns the glass only once it is full
+        Assert.False(crown.straw!.ActiveSelf);
 
         host.Advance(0.9f + 3.6f);
         Assert.Equal(0f, shake.LocalPosition.Y, 1);
@@ -71,6 +111,7 @@ public class PouringSceneTests
 
         host.AdvanceUntil(() => script.Step == PouringStep.Done, 2f, "the jug to tilt back");
         Assert.True(crown.crown!.ActiveSelf);
+        Assert.True(crown.straw!.ActiveSelf);
         Assert.Equal(Vector2.One, crown.crown.Transform.LocalScale);
         Assert.True(Vector2.Distance(home, jug.Transform.Position) < 1e-3);
         Assert.Equal(0f, jug.Transform.LocalRotation, 1);

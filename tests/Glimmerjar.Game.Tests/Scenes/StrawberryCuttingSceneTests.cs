@@ -6,6 +6,7 @@ using Glimmerjar.Engine.Testing;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.StrawberryCutting;
 using Glimmerjar.Game.Tests.Fixtures;
 

@@ -47,7 +47,7 @@ public class CelebrationTests
     {
         var host = GameHost.Start(SceneNames.VanillaShake).Frame();
         var script = host.Require<MilkshakeMakingScene>("SceneManager");
-        var player = host.Drive<Glimmerjar.Game.Dev.MilkshakeAutoplayer>();
+        var player = host.Drive<Glimmerjar.Game.Scenes.MilkshakeMaking.MilkshakeAutoplayer>();
         var bursts = 0;
         var was = false;
         host.AdvanceUntil(

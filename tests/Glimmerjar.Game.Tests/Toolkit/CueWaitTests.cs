@@ -1,5 +1,6 @@
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Tests.Fixtures;
 using Xunit.Abstractions;

@@ -73,7 +73,7 @@ public sealed class HouseAds : Component
 
     /// <summary>The service of this game, wherever the advert object is.</summary>
     public static HouseAds? Of(GameRuntime runtime) =>
-        runtime.Find("AdsManager")?.GetComponent<HouseAds>() ?? runtime.FindComponent<HouseAds>();
+        runtime.Find(AdsManager.ObjectName)?.GetComponent<HouseAds>() ?? runtime.FindComponent<HouseAds>();
 
     public void Initialize(string applicationId) => ApplicationId = applicationId;
 

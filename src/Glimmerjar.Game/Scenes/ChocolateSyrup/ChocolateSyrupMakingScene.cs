@@ -80,8 +80,12 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
     public AudioSource? boilingAudio;
     public AdsManager? adsManager;
 
+    private readonly SceneSteps<ChocolateSyrupMakingSceneStep> steps;
+
+    public ChocolateSyrupMakingScene() => steps = new SceneSteps<ChocolateSyrupMakingSceneStep>(this);
+
     /// <summary>The step the scene is in; drivers and tests read it.</summary>
-    public ChocolateSyrupMakingSceneStep Step { get; private set; }
+    public ChocolateSyrupMakingSceneStep Step => steps.Current;
 
     /// <summary>How long the syrup cooks: two seconds per frame.</summary>
     public float CookingSeconds => syrupSprites.Count / SyrupFramesPerSecond;
@@ -120,7 +124,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
             return;
         }
 
-        Begin(ChocolateSyrupMakingSceneStep.WaterReady);
+        steps.Enter(ChocolateSyrupMakingSceneStep.WaterReady);
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(stoveSound, 0, 1, 2, true);
         if (powerButton != null)
@@ -146,7 +150,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
             return;
         }
 
-        Begin(ChocolateSyrupMakingSceneStep.Finished);
+        steps.Enter(ChocolateSyrupMakingSceneStep.Finished);
         sfx?.StopAllSoundEffect();
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(boilingSound, 1, 0, 2, false);
@@ -246,21 +250,15 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
     /// <summary>Runs when the scene starts: the hand blinks at the switch and an advert is asked for.</summary>
     protected override void OnSceneStart()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>() ?? sfx;
-        Begin(ChocolateSyrupMakingSceneStep.StoveOff);
+        sfx = Sfx.Of(Runtime) ?? sfx;
+        steps.Enter(ChocolateSyrupMakingSceneStep.StoveOff);
         BlinkAtPowerButton(0.7f);
         RebindPowerButton(PowerButtonClicked);
-        adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
+        adsManager = AdsManager.Of(Runtime);
         adsManager?.ShowPelagoInterstitial();
     }
 
     private static Vector3 At(Transform t) => new(t.Position, 0);
-
-    private void Begin(ChocolateSyrupMakingSceneStep step)
-    {
-        Step = step;
-        LogStep(step);
-    }
 
     private void TakeOver()
     {
@@ -276,7 +274,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
             return;
         }
 
-        Begin(ChocolateSyrupMakingSceneStep.PouringWater);
+        steps.Enter(ChocolateSyrupMakingSceneStep.PouringWater);
         Pour(selectedItem, waterInPot, 38, PutBowlInPot);
     }
 
@@ -287,7 +285,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
             return;
         }
 
-        Begin(ChocolateSyrupMakingSceneStep.PouringMilk);
+        steps.Enter(ChocolateSyrupMakingSceneStep.PouringMilk);
         Pour(selectedItem, milkInBowl, 0, MoveInChocolateBowl);
     }
 
@@ -331,7 +329,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
 
     private void PutBowlInPot()
     {
-        Begin(ChocolateSyrupMakingSceneStep.BowlGoingIn);
+        steps.Enter(ChocolateSyrupMakingSceneStep.BowlGoingIn);
         help?.StopHelp();
         if (pot?.GetComponent<RectMask>() is { } mask)
         {
@@ -364,7 +362,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
             return;
         }
 
-        Begin(ChocolateSyrupMakingSceneStep.MilkReady);
+        steps.Enter(ChocolateSyrupMakingSceneStep.MilkReady);
         blocker?.SetActive(false);
         milkPack?.EnableDrag(true);
         showHelp = true;
@@ -378,7 +376,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
 
     private void MoveInChocolateBowl()
     {
-        Begin(ChocolateSyrupMakingSceneStep.ChocolateComingIn);
+        steps.Enter(ChocolateSyrupMakingSceneStep.ChocolateComingIn);
         isAddingIng = false;
         help?.StopHelp();
         sfx?.PlaySoundEffect(itemInSound, 0.65f);
@@ -389,7 +387,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
 
         SlideIntoSlot.Start(chocolateBowl, 0, 0.85f, 0.75f, Ease.OutBack, () =>
         {
-            Begin(ChocolateSyrupMakingSceneStep.ChocolateReady);
+            steps.Enter(ChocolateSyrupMakingSceneStep.ChocolateReady);
             chocolateBowl.EnableDrag(true);
             showHelp = true;
             help?.StopHelp();
@@ -408,7 +406,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
             return;
         }
 
-        Begin(ChocolateSyrupMakingSceneStep.TippingChocolate);
+        steps.Enter(ChocolateSyrupMakingSceneStep.TippingChocolate);
         help?.StopHelp();
         item.EnableDrag(false);
         var obj = item.SceneObject;
@@ -435,7 +433,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
 
     private void ShowSpoon()
     {
-        Begin(ChocolateSyrupMakingSceneStep.SpoonComingIn);
+        steps.Enter(ChocolateSyrupMakingSceneStep.SpoonComingIn);
         if (spoon == null)
         {
             MakeSyrup();
@@ -506,7 +504,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
 
     private void MakeSyrup()
     {
-        Begin(ChocolateSyrupMakingSceneStep.Cooking);
+        steps.Enter(ChocolateSyrupMakingSceneStep.Cooking);
         bowl?.GetComponent<Wiggle>()?.StartWiggle();
         boilingAudio = sfx?.PlaySoundEffect(boilingSound, true);
         Repeat(nameof(SmokeAnimation), 1f, 4f);
@@ -572,7 +570,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
         Tweens.Scale(smoke, Vector2.One, 2).From(new Vector2(0.8f));
         if (smoke.GetComponent<Image>() is { } image)
         {
-            Tweens.Alpha(image, 1, 0.99f).OnComplete(() => Tweens.Alpha(image, 0, 2).Delay(0.75f));
+            Tweens.Sequence(smoke).Then(Tweens.Alpha(image, 1, 0.99f)).Then(Tweens.Alpha(image, 0, 2).Delay(0.75f));
         }
     }
 
@@ -584,7 +582,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
             return;
         }
 
-        Begin(ChocolateSyrupMakingSceneStep.DoneCooking);
+        steps.Enter(ChocolateSyrupMakingSceneStep.DoneCooking);
         mixingAudio?.Stop();
         BlinkAtPowerButton(0.25f);
         RebindPowerButton(TurnOffMachine);

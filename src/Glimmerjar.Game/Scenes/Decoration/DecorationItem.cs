@@ -128,11 +128,17 @@ public sealed class DecorationItem : Component
     /// <summary>Runs once when the category is made: its button, the strip's resting place and, for the first category, its thumbnails.</summary>
     protected override void OnCreated()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx = Sfx.Of(Runtime);
         SceneObject.GetComponent<Button>()?.OnClick.AddListener(ShowSubItems);
         subItemsGridPos = subItemsGrid?.Owner.GetComponent<UIRect>()?.AnchoredPosition ?? Vector2.Zero;
         subItemsBarY = subItemsBar?.Transform.LocalPosition.Y ?? 0f;
         undoSound = Runtime.Resources.LoadClip(UndoSoundPath);
+
+        // Decorations the glass came with (the made glass's toppings) are the child's too: undo takes them away last.
+        if (!isReplaceable && respectiveItem?.Transform.Parent is { } parent)
+        {
+            subItemsList.AddRange(parent.Children.Select(c => c.Owner).Where(o => o != respectiveItem && o.GetComponent<DecorationSubItem>() != null));
+        }
 
         // Nobody pressed anything yet, so the first fill is silent (the sound service starts later anyway).
         if (showOnStart)

@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.Decoration;
@@ -37,21 +38,16 @@ public sealed class DecorationScene : Component, IHesitationHints
     /// <summary>The strip of the chosen category's thumbnails.</summary>
     public ThumbnailGrid? thumbnails;
 
-    private DecorationStep step;
     private bool decorated;
     private double invitedUntil;
     private SceneObject[] invited = [];
     private (DecorationItem? Category, float X, int Count) invitedFor;
 
-    public DecorationStep Step
-    {
-        get => step;
-        private set
-        {
-            step = value;
-            Log.Debug($"Decoration scene: {value}.");
-        }
-    }
+    private readonly SceneSteps<DecorationStep> steps;
+
+    public DecorationScene() => steps = new SceneSteps<DecorationStep>(this);
+
+    public DecorationStep Step => steps.Current;
 
     /// <summary>Until something is chosen (or for a while): tap one of the thumbnails in sight, or a category when the strip is empty.</summary>
     public HesitationHint? CurrentHint
@@ -77,7 +73,7 @@ public sealed class DecorationScene : Component, IHesitationHints
     /// </summary>
     public void OnNextClicked()
     {
-        Step = DecorationStep.Leaving;
+        steps.Enter(DecorationStep.Leaving);
         if (milkshake == null || milkshake.IsDestroyed)
         {
             return;
@@ -90,7 +86,7 @@ public sealed class DecorationScene : Component, IHesitationHints
     /// <summary>Runs when the scene starts: the chosen flavour in the glass and the way on offered at once.</summary>
     protected override void OnSceneStart()
     {
-        Step = DecorationStep.Decorating;
+        steps.Enter(DecorationStep.Decorating);
         if (shakeImage != null)
         {
             shakeImage.Sprite = Runtime.Resources.LoadSprite(ShakePicture(Constants.flavor));

@@ -23,7 +23,7 @@ public static class DecorationSceneBuilder
         new("Cream", "Cream", 8, Replaceable: true, Optional: true),
         new("Straws", "Straw", 8, Replaceable: true),
         new("Sleeves", "Sleeve", 8, Replaceable: true),
-        new("Toppings", "Topping", 10, Replaceable: false, CanUndo: true, AllowMultiple: true),
+        new("Toppings", MilkshakeBuilder.ToppingItemName, 10, Replaceable: false, CanUndo: true, AllowMultiple: true),
         new("Stickers", "Sticker", 10, Replaceable: false, CanUndo: true, AllowMultiple: true),
     ];
 

@@ -10,7 +10,7 @@ namespace Glimmerjar.Game.Scenes.Decoration;
 /// drags it (keeping where it took hold), a tap shows or hides the tool bar for it, and the bar is
 /// shown while dragging and hidden when it is let go.
 /// </summary>
-public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, ICarriable
 {
     public PanningTools? panningTools;
 
@@ -18,6 +18,9 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
     public Vector2 minPos;
     public Vector2 maxPos;
     public bool allowToolsBar = true;
+
+    /// <summary>A new decoration lands somewhere in its rectangle; one the made glass brought stays where it was put.</summary>
+    public bool landsAtRandom = true;
 
     /// <summary>Screen offset from the finger to the decoration, taken at the press.</summary>
     public Vector2 offset;
@@ -83,7 +86,7 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
     /// <summary>Runs on the decoration's first frame: it lands somewhere in its rectangle, both ends included.</summary>
     protected override void OnSceneStart()
     {
-        if (SceneObject.GetComponent<UIRect>() is { } rect)
+        if (landsAtRandom && SceneObject.GetComponent<UIRect>() is { } rect)
         {
             var random = Runtime.Random;
             rect.AnchoredPosition = new Vector2(random.Range(minPos.X, maxPos.X), random.Range(minPos.Y, maxPos.Y));

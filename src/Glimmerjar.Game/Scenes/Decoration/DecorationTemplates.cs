@@ -25,9 +25,11 @@ public static class DecorationTemplates
         return obj;
     }
 
-    public static SceneObject BuildDecoration(Scene scene)
+    public static SceneObject BuildDecoration(Scene scene) => BuildDecoration(scene, null);
+
+    public static SceneObject BuildDecoration(Scene scene, SceneObject? parent)
     {
-        var obj = scene.Create("Decoration");
+        var obj = scene.Create("Decoration", parent);
         obj.AddComponent<UIRect>().Size = new Vector2(100, 100);
         obj.AddComponent<Image>();
         obj.AddComponent<DecorationSubItem>();

@@ -18,7 +18,16 @@ namespace Glimmerjar.Game.Scenes.Decoration;
 public static class MilkshakeBuilder
 {
     public const string TemplatePath = "Prefabs/Milkshake";
+
+    /// <summary>The toppings category's name, the second half of a placed topping's name.</summary>
+    public const string ToppingItemName = "Topping";
     public static readonly Vector2 Size = new(300, 420);
+
+    /// <summary>A straw's picture: the shake's frame and 140 more above it, so a straw stands clear of the tallest cream.</summary>
+    public static readonly Vector2 StrawSize = new(300, 560);
+
+    /// <summary>Where a straw's picture sits from the frame's middle: its foot is the frame's foot.</summary>
+    public static readonly Vector2 StrawOffset = new(0, 70);
 
     /// <summary>Where the decorations land on the shake: toppings on the cream, stickers on the glass.</summary>
     public static readonly (Vector2 Min, Vector2 Max) ToppingArea = (new Vector2(-85, 65), new Vector2(85, 150));
@@ -46,7 +55,8 @@ public static class MilkshakeBuilder
         rect.AnchoredPosition = position;
 
         kit.Picture("Glass Back", GlassPictures + "glass-back", GlassCentre, root);
-        var straw = Overlay(kit, "Straw", root);
+        var straw = Overlay(kit, "Straw", root, StrawSize);
+        straw.GetComponent<UIRect>()!.AnchoredPosition = StrawOffset;
 
         var track = kit.Group("Drink Track", new Vector2(0, Top), new Vector2(Size.X, 0), root);
         track.Transform.LocalScale = new Vector2(1, LevelScale);
@@ -60,7 +70,8 @@ public static class MilkshakeBuilder
         contents.AddComponent<HeldContents>();
         var shake = kit.Picture("Shake", DecorationScene.ShakePicture(flavor), Vector2.Zero, contents, Size);
         var cream = Overlay(kit, "Cream", contents);
-        var topping = Template(kit, "Topping", kit.Group("Toppings", Vector2.Zero, Size, contents), ToppingArea);
+        var toppings = kit.Group("Toppings", Vector2.Zero, Size, contents);
+        var topping = Template(kit, "Topping", toppings, ToppingArea);
 
         kit.Picture("Glass Front", GlassPictures + "glass-front", GlassCentre, root);
         var sleeve = Overlay(kit, "Sleeve", root);
@@ -73,14 +84,41 @@ public static class MilkshakeBuilder
         drinking.drinkSound = kit.Clip("Sounds/Final/slurp");
         drinking.emptySound = kit.Clip("Sounds/Final/empty");
 
+        var made = MadeGlass.Of(flavor);
+        Show(kit, cream, made.CreamPicture);
+        Show(kit, straw, made.StrawPicture);
+        foreach (var part in made.Toppings)
+        {
+            PutTopping(kit, topping, part);
+        }
+
         return new MilkshakeParts(root, shake.GetComponent<Image>()!, level, cream, straw, sleeve, topping, sticker, drinking);
     }
 
+    private static void Show(SceneKit kit, SceneObject overlay, string picture)
+    {
+        overlay.GetComponent<Image>()!.Sprite = kit.Sprite(picture);
+        overlay.SetActive(true);
+    }
+
+    /// <summary>A topping the pour put on the cream: a placed decoration like any other, only where the made glass has it.</summary>
+    private static void PutTopping(SceneKit kit, SceneObject template, MadeTopping part)
+    {
+        var copy = DecorationTemplates.BuildDecoration(kit.Scene, template.Transform.Parent!.Owner);
+        copy.Name = part.Number + "-" + ToppingItemName;
+        DecorationTemplates.TakeSettings(template, copy);
+        var image = copy.GetComponent<Image>()!;
+        image.Sprite = kit.Sprite(MadeGlass.ToppingPicture(part.Number));
+        image.SetNativeSize();
+        copy.GetComponent<UIRect>()!.AnchoredPosition = part.At;
+        copy.GetComponent<DecorationSubItem>()!.landsAtRandom = false;
+    }
+
     /// <summary>A picture in the shake's frame, hidden until a category puts one on it.</summary>
-    private static SceneObject Overlay(SceneKit kit, string name, SceneObject parent)
+    private static SceneObject Overlay(SceneKit kit, string name, SceneObject parent, Vector2? size = null)
     {
         var obj = kit.Scene.Create(name, parent);
-        obj.AddComponent<UIRect>().Size = Size;
+        obj.AddComponent<UIRect>().Size = size ?? Size;
         obj.AddComponent<Image>().RaycastTarget = false;
         obj.SetActive(false);
         return obj;

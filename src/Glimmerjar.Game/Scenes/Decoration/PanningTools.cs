@@ -68,7 +68,7 @@ public sealed class PanningTools : Component
     }
 
     /// <summary>Runs when the scene starts: the scene's sound service.</summary>
-    protected override void OnSceneStart() => sfx = FindObject("Sfx")?.GetComponent<Sfx>();
+    protected override void OnSceneStart() => sfx = Sfx.Of(Runtime);
 
     private void Turn(float degrees)
     {

@@ -27,7 +27,11 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
     public Transform? items;
     public AdsManager? adsManager;
 
-    public DressingStep Step { get; private set; }
+    private readonly SceneSteps<DressingStep> steps;
+
+    public DressingScene() => steps = new SceneSteps<DressingStep>(this).EndsAt(DressingStep.HandedOn);
+
+    public DressingStep Step => steps.Current;
 
     /// <summary>The hesitation hand drags the next topping onto the dish; once dressed, it shows the way on.</summary>
     public HesitationHint? CurrentHint =>
@@ -52,7 +56,7 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
         var done = FindObject(DoneItemsName);
         food.Transform.SetParent(done?.Transform, keepWorld: true);
         food.Name = foodName;
-        SetStep(DressingStep.HandedOn);
+        steps.Enter(DressingStep.HandedOn);
     }
 
     /// <summary>Bound to the next button: what is served next may now be eaten.</summary>
@@ -72,7 +76,7 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
         topping.isPlaced = true;
         help?.StopHelp();
         showHelp = false;
-        SetStep(DressingStep.Placing);
+        steps.Enter(DressingStep.Placing);
 
         var tweens = Runtime.Tweens;
         var obj = item.SceneObject;
@@ -89,10 +93,10 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
     /// <summary>Runs when the scene starts: the ads facade and the sound service by name, and the way on at once.</summary>
     protected override void OnSceneStart()
     {
-        adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
+        adsManager = AdsManager.Of(Runtime);
         settingsButton?.ShowNextButton(SceneNames.DressingTarget, false);
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>() ?? sfx;
-        SetStep(DressingStep.Dressing);
+        sfx = Sfx.Of(Runtime) ?? sfx;
+        steps.Enter(DressingStep.Dressing);
         if (Toppings.FirstOrDefault() is { } first && food != null)
         {
             help?.ShowHelp(new Vector3(first.Transform.Position, 0), new Vector3(food.Transform.Position, 0), 1f);
@@ -103,22 +107,11 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
     {
         if (ToppingsLeft > 0)
         {
-            SetStep(DressingStep.Dressing);
+            steps.Enter(DressingStep.Dressing);
             return;
         }
 
         sfx?.PlayVoiceOver();
-        SetStep(DressingStep.Dressed);
-    }
-
-    private void SetStep(DressingStep step)
-    {
-        if (Step == DressingStep.HandedOn)
-        {
-            return;
-        }
-
-        Step = step;
-        Log.Debug($"Dressing: {step}");
+        steps.Enter(DressingStep.Dressed);
     }
 }

@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.Eating;
@@ -46,7 +47,11 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     public SceneObject? cup;
     public SceneObject? bowl;
 
-    public SelectionSceneEatingStep Step { get; private set; }
+    private readonly SceneSteps<SelectionSceneEatingStep> steps;
+
+    public SelectionSceneEating() => steps = new SceneSteps<SelectionSceneEatingStep>(this);
+
+    public SelectionSceneEatingStep Step => steps.Current;
 
     /// <summary>The hesitation hand taps what is left to eat: the tea, then the soup, then the biscuits.</summary>
     public HesitationHint? CurrentHint
@@ -115,7 +120,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
 
         sfx?.PlaySoundEffect(biteSound);
         HidePrompt();
-        SetStep(SelectionSceneEatingStep.Eating);
+        steps.Enter(SelectionSceneEatingStep.Eating);
     }
 
     /// <summary>Offered for bindings; a sip ends by itself.</summary>
@@ -126,7 +131,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     /// <summary>Runs when the scene starts: the prompt breathes and the hand taps the cup until the first taste.</summary>
     protected override void OnSceneStart()
     {
-        SetStep(SelectionSceneEatingStep.Waiting);
+        steps.Enter(SelectionSceneEatingStep.Waiting);
         if (eatNow != null)
         {
             Runtime.Tweens.Scale(eatNow, new Vector2(1.08f), 0.7f).Ease(Ease.InOutSine).PingPongForever();
@@ -142,7 +147,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     private void Slurp(SceneObject surface, float drop, SelectionSceneEatingStep step)
     {
         isSlurping = true;
-        SetStep(step);
+        steps.Enter(step);
         sfx?.PlaySoundEffect(slurpSound);
         var y = surface.Transform.LocalPosition.Y - drop;
         Runtime.Tweens.Sequence(surface)
@@ -150,7 +155,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
             .Then(() =>
             {
                 isSlurping = false;
-                SetStep(SelectionSceneEatingStep.Eating);
+                steps.Enter(SelectionSceneEatingStep.Eating);
 
                 // An empty glass does not steam.
                 if (TeaFinished)
@@ -165,11 +170,5 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     {
         eatNow?.SetActive(false);
         help?.StopHelp();
-    }
-
-    private void SetStep(SelectionSceneEatingStep step)
-    {
-        Step = step;
-        Log.Debug($"Eating: {step}");
     }
 }

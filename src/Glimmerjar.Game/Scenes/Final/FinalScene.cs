@@ -11,7 +11,7 @@ namespace Glimmerjar.Game.Scenes.Final;
 
 /// <summary>
 /// The final scene: the decorated milkshake from the decoration scene stands on the table and the
-/// child drinks it. Started without one (straight from the command line), a plain shake of the
+/// child drinks it. Started without one (straight from the command line), the made glass of the
 /// chosen flavour takes its place. Confetti half a second in, and an interstitial when it starts.
 /// </summary>
 public sealed class FinalScene : Component, IHesitationHints
@@ -48,7 +48,7 @@ public sealed class FinalScene : Component, IHesitationHints
         milkshake = Runtime.FindIncludingInactive(DecorationScene.MilkshakeName);
         if (milkshake == null)
         {
-            Log.Info("No decorated milkshake came along; a plain one of the chosen flavour stands in.");
+            Log.Info("No decorated milkshake came along; the made glass of the chosen flavour stands in.");
             milkshake = Runtime.Instantiate(MilkshakeBuilder.TemplatePath);
         }
 
@@ -71,7 +71,7 @@ public sealed class FinalScene : Component, IHesitationHints
     }
 
     /// <summary>Runs when the scene starts: an interstitial, if the ads facade is there and has one.</summary>
-    protected override void OnSceneStart() => FindObject("AdsManager")?.GetComponent<AdsManager>()?.ShowTidewell();
+    protected override void OnSceneStart() => AdsManager.Of(Runtime)?.ShowTidewell();
 
     /// <summary>
     /// The decorations have done their moving: here they stay put, and a press on one goes through

@@ -2,6 +2,7 @@ using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Scenes.Shared;
 
 namespace Glimmerjar.Game.Scenes.Final;
 
@@ -10,9 +11,10 @@ namespace Glimmerjar.Game.Scenes.Final;
 /// by 540 over 7 s; they are held by the tween runner's pause-all whenever the child is not
 /// holding the drink control, so the glass empties after 7 s of holding in all. The drinking
 /// sound plays on its own channel, paused and resumed with the holding, and stops when the glass
-/// is empty. Enabled by the final scene, so that all of this starts there.
+/// is empty. A press held from before the glass is set up drinks as soon as it is. Enabled by the
+/// final scene, so that all of this starts there.
 /// </summary>
-public sealed class Milkshake : Component, IApplicationPauseHandler
+public sealed class Milkshake : Component, IApplicationPauseHandler, IRestPoint
 {
     public const float SinkDistance = 540f;
     public const float DrinkSeconds = 7f;
@@ -31,40 +33,47 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
     /// <summary>A happy sound when the glass is empty.</summary>
     public AudioClip? emptySound;
 
-    private FinalStep step;
+    /// <summary>The drink control is pressed now; a press held while the glass is set up drinks once it is ready.</summary>
+    private readonly SceneSteps<FinalStep> steps;
 
-    public FinalStep Step
-    {
-        get => step;
-        private set
-        {
-            step = value;
-            Log.Debug($"Final scene: {value}.");
-        }
-    }
+    private bool held;
+
+    public Milkshake() => steps = new SceneSteps<FinalStep>(this);
+
+    public FinalStep Step => steps.Current;
+
+    /// <summary>An empty glass is a natural stop: the end of playtime may come now.</summary>
+    public bool IsAtRest => Step == FinalStep.Empty;
 
     /// <summary>Bound to the press of the drink control.</summary>
     public void DrinkMilkshake()
     {
+        held = true;
         drinkNow?.SetActive(false);
+        Drink();
+    }
+
+    /// <summary>Bound to the release of the drink control.</summary>
+    public void StopDrinking()
+    {
+        held = false;
+        Runtime.Tweens.PauseAll();
+        drinkAudio?.Pause();
+        if (Step == FinalStep.Drinking)
+        {
+            steps.Enter(FinalStep.Ready);
+        }
+    }
+
+    private void Drink()
+    {
         Runtime.Tweens.ResumeAll();
 
         // Before the glass is set up there is no channel yet, and once it is empty the sound has ended.
         if (Step == FinalStep.Ready)
         {
             drinkAudio?.Resume();
-            Step = FinalStep.Drinking;
-        }
-    }
-
-    /// <summary>Bound to the release of the drink control.</summary>
-    public void StopDrinking()
-    {
-        Runtime.Tweens.PauseAll();
-        drinkAudio?.Pause();
-        if (Step == FinalStep.Drinking)
-        {
-            Step = FinalStep.Ready;
+            steps.Enter(FinalStep.Drinking);
         }
     }
 
@@ -92,7 +101,7 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
     /// <summary>Runs on the first frame after the final scene enabled the component.</summary>
     protected override void OnSceneStart()
     {
-        Step = FinalStep.Waiting;
+        steps.Enter(FinalStep.Waiting);
         Schedule(nameof(SetupItemsToDrink), SetupDelay);
         drinkNow = FindObject(DrinkNowName);
         drinkAgain = FindObject(DrinkAgainName);
@@ -126,7 +135,13 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
 
         drinkAudio = sfx?.PlaySoundEffect(drinkSound, false);
         drinkAudio?.Pause();
-        Step = FinalStep.Ready;
+        steps.Enter(FinalStep.Ready);
+
+        // A child who pressed as the glass arrived and kept holding drinks now, without pressing again.
+        if (held)
+        {
+            Drink();
+        }
     }
 
     /// <summary>The glass is empty: the drinking sound stops, a happy sound, and the refill button.</summary>
@@ -135,6 +150,6 @@ public sealed class Milkshake : Component, IApplicationPauseHandler
         drinkAudio?.Stop();
         sfx?.PlaySoundEffect(emptySound);
         drinkAgain?.SetActive(true);
-        Step = FinalStep.Empty;
+        steps.Enter(FinalStep.Empty);
     }
 }

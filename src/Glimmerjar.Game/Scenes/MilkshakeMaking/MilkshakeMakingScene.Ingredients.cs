@@ -28,14 +28,21 @@ public sealed partial class MilkshakeMakingScene
         {
             StartParticles(item);
             sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
-            if (milkInJugFront != null)
-            {
-                Tweens.MoveLocalY(milkInJugFront, 68, PourSeconds).Delay(PourSoundDelay);
-            }
         });
         if (milkInJug != null)
         {
-            pouring.Then(Tweens.MoveLocalY(milkInJug, 68, PourSeconds).Delay(PourSoundDelay)).Then(UnmaskJar);
+            pouring.Then(Tweens.MoveLocalY(milkInJug, 68, PourSeconds).Delay(PourSoundDelay));
+        }
+
+        // The jug's milk in front of its handle sinks with the milk behind it.
+        if (milkInJugFront != null)
+        {
+            pouring.Join(Tweens.MoveLocalY(milkInJugFront, 68, PourSeconds).Delay(PourSoundDelay));
+        }
+
+        if (milkInJug != null)
+        {
+            pouring.Then(UnmaskJar);
         }
 
         TiltBackAndLeave(pouring, item, EnableNextItem);
@@ -80,14 +87,15 @@ public sealed partial class MilkshakeMakingScene
         pouring.Then(() =>
         {
             StartParticles(item);
-            if (FirstChildOf(item, "Syrup") is { } level)
-            {
-                Tweens.MoveLocalY(level, -100, PourSeconds);
-            }
-
             sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
         });
         PourFor(pouring, chocolateSyrup == null ? null : Tweens.Alpha(chocolateSyrup.SceneObject, 1, PourSeconds));
+
+        // The syrup in the bottle goes down while it colours the jar.
+        if (FirstChildOf(item, "Syrup") is { } level)
+        {
+            pouring.Join(Tweens.MoveLocalY(level, -100, PourSeconds));
+        }
         TiltBackAndLeave(pouring, item, EnableNextItem);
     });
 
@@ -123,7 +131,7 @@ public sealed partial class MilkshakeMakingScene
         }
 
         isAddingIng = true;
-        EnterStep(MilkshakeMakingStep.AddingIngredient);
+        steps.Enter(MilkshakeMakingStep.AddingIngredient);
         Celebrate(selectedMachine?.Transform.Find(BlenderBuilder.JarTargetName)?.Owner);
         var item = selectedItem.SceneObject;
         if (lockNow)

@@ -73,7 +73,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     /// <summary>A blender was tapped: it moves onto the table and the shelf of machines slides away.</summary>
     public void MachineClicked(SceneObject machine)
     {
-        EnterStep(MilkshakeMakingStep.PlacingMachine);
+        steps.Enter(MilkshakeMakingStep.PlacingMachine);
         if (selectionText != null)
         {
             Tweens.Cancel(selectionText.SceneObject);
@@ -121,8 +121,12 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
         selectedItem?.EnableDrag(false);
     }
 
+    private readonly SceneSteps<MilkshakeMakingStep> steps;
+
+    public MilkshakeMakingScene() => steps = new SceneSteps<MilkshakeMakingStep>(this);
+
     /// <summary>Where the scene is; set as each step begins.</summary>
-    public MilkshakeMakingStep Step { get; private set; }
+    public MilkshakeMakingStep Step => steps.Current;
 
     /// <summary>What a hesitating child is shown at each step that waits for it.</summary>
     public HesitationHint? CurrentHint => Step switch
@@ -157,7 +161,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     /// <summary>The automatic blender's first press: the hum fades in and blending starts.</summary>
     public void PowerButtonClicked()
     {
-        EnterStep(MilkshakeMakingStep.Blending);
+        steps.Enter(MilkshakeMakingStep.Blending);
         Celebrate(powerButton?.SceneObject);
         sfx?.PlaySoundEffect(switchSound);
         sfx?.PlaySoundEffectFade(blenderSound, 0, 1, 2, true);
@@ -199,7 +203,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     /// <summary>The automatic blender's second press: the hum fades out and the next button follows.</summary>
     public void TurnOffMachine()
     {
-        EnterStep(MilkshakeMakingStep.Done);
+        steps.Enter(MilkshakeMakingStep.Done);
         Celebrate(powerButton?.SceneObject);
         sfx?.StopAllSoundEffect();
         sfx?.PlaySoundEffect(switchSound);
@@ -217,8 +221,8 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     /// <summary>Runs when the scene starts: the machine prompt slides in.</summary>
     protected override void OnSceneStart()
     {
-        sfx = FindObject("Sfx")?.GetComponent<Sfx>();
-        EnterStep(MilkshakeMakingStep.ChoosingMachine);
+        sfx = Sfx.Of(Runtime);
+        steps.Enter(MilkshakeMakingStep.ChoosingMachine);
         if (selectionText != null)
         {
             Tweens.MoveAnchoredY(selectionText.SceneObject, -200, 0.5f).Delay(0.5f).Ease(Ease.OutBack);
@@ -251,7 +255,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
 
     private void ShowIngredients()
     {
-        EnterStep(MilkshakeMakingStep.WaitingForIngredient);
+        steps.Enter(MilkshakeMakingStep.WaitingForIngredient);
         selectedMachine?.Transform.Find("Lid")?.Owner.SetActive(false);
         if (ingredientsShelf != null)
         {
@@ -265,7 +269,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     {
         blocker?.SetActive(false);
         isAddingIng = false;
-        EnterStep(MilkshakeMakingStep.WaitingForIngredient);
+        steps.Enter(MilkshakeMakingStep.WaitingForIngredient);
         var ing = recipe.EnableNextItem();
         var delay = recipe.count % 2 == 0 ? 0.1f : 0.9f;
         if (ing != null)
@@ -296,7 +300,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
             return;
         }
 
-        EnterStep(MilkshakeMakingStep.ClosingLid);
+        steps.Enter(MilkshakeMakingStep.ClosingLid);
         lid.Owner.SetActive(true);
         var restY = lid.LocalPosition.Y;
         var automatic = selectedMachine.Name.Contains("Automatic", StringComparison.Ordinal);
@@ -308,7 +312,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
 
     private void EnableHandle()
     {
-        EnterStep(MilkshakeMakingStep.Cranking);
+        steps.Enter(MilkshakeMakingStep.Cranking);
         if (handle?.Owner.GetComponent<Image>() is { } handleImage)
         {
             handleImage.RaycastTarget = true;
@@ -321,7 +325,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
 
     private void EnablePowerButton()
     {
-        EnterStep(MilkshakeMakingStep.WaitingForPowerOn);
+        steps.Enter(MilkshakeMakingStep.WaitingForPowerOn);
         PointHelpAtPowerButton();
         help?.ShowBlinkHelp(0.7f);
         RebindPowerButton(PowerButtonClicked);
@@ -363,13 +367,13 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     {
         if (selectedMachine?.Name.Contains("Manual", StringComparison.Ordinal) == true)
         {
-            EnterStep(MilkshakeMakingStep.Done);
+            steps.Enter(MilkshakeMakingStep.Done);
             blocker?.SetActive(true);
             OfferNextButton(NextScene, 1f);
             return;
         }
 
-        EnterStep(MilkshakeMakingStep.WaitingForPowerOff);
+        steps.Enter(MilkshakeMakingStep.WaitingForPowerOff);
         PointHelpAtPowerButton();
         help?.ShowBlinkHelp(0.25f);
         RebindPowerButton(TurnOffMachine);
@@ -402,12 +406,6 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
         {
             button.Enabled = enabled;
         }
-    }
-
-    private void EnterStep(MilkshakeMakingStep step)
-    {
-        Step = step;
-        LogStep(step);
     }
 
     private Sequence SlideOut(Sequence sequence, SceneObject itemObj, float x, float t, Ease easeType) =>

@@ -36,8 +36,12 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
     public bool isAddingIng;
     public AdsManager? adsManager;
 
+    private readonly SceneSteps<PouringStep> steps;
+
+    public PouringScene() => steps = new SceneSteps<PouringStep>(this);
+
     /// <summary>Where the scene is; set as each step begins.</summary>
-    public PouringStep Step { get; private set; }
+    public PouringStep Step => steps.Current;
 
     /// <summary>While the jug waits: drag it onto the glass.</summary>
     public HesitationHint? CurrentHint => Step == PouringStep.WaitingForJug && jug?.Owner.GetComponent<Item>() is { canDrag: true } item && glass != null
@@ -74,8 +78,8 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
             help?.ShowHelp(new Vector3(jug.Position, 0) + FromJug, new Vector3(glass.Position, 0) + AboveGlass, 0.5f);
         }
 
-        adsManager = FindObject("AdsManager")?.GetComponent<AdsManager>();
-        EnterStep(PouringStep.WaitingForJug);
+        adsManager = AdsManager.Of(Runtime);
+        steps.Enter(PouringStep.WaitingForJug);
     }
 
     private void PourMilkshakeInGlass()
@@ -86,7 +90,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
         }
 
         isAddingIng = true;
-        EnterStep(PouringStep.Pouring);
+        steps.Enter(PouringStep.Pouring);
         Celebrate(glass?.Owner);
         var item = selectedItem;
         jug?.SetParent(table, keepWorld: true);
@@ -113,7 +117,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
             .Then(() =>
             {
                 item.Reset();
-                EnterStep(PouringStep.Done);
+                steps.Enter(PouringStep.Done);
                 OfferNextButton(NextScene, 1f);
             });
     }
@@ -129,11 +133,5 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
         }
 
         sfx?.PlaySoundEffect(waterPourSound, 0.9f);
-    }
-
-    private void EnterStep(PouringStep step)
-    {
-        Step = step;
-        LogStep(step);
     }
 }

@@ -6,6 +6,7 @@ using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
@@ -24,6 +25,9 @@ public static class PouringSceneBuilder
     public const float ShakeStartY = -400f;
 
     private const string Pictures = "GameImages/Pouring Scene/";
+
+    // The middle of the shake picture's frame in the glass: its glass lines up with ours there.
+    private static readonly Vector2 ShakeFrame = new(0, 52);
 
     // The glass stands on the table, in the table's units (the table's middle is at canvas (0, −320)): a little nearer the front than the jug.
     private static readonly Vector2 GlassOnTable = new(-120, 290);
@@ -56,6 +60,12 @@ public static class PouringSceneBuilder
 
         // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
         var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
+        var made = MadeGlass.Of(Constants.flavor);
+
+        // The made glass's straw stands in the drink, behind it, as in the decoration scene; it comes with the crown.
+        var straw = kit.Picture("Straw", made.StrawPicture, ShakeFrame, glass, MilkshakeBuilder.StrawSize);
+        straw.GetComponent<UIRect>()!.AnchoredPosition = ShakeFrame + MilkshakeBuilder.StrawOffset;
+        straw.SetActive(false);
         var inside = kit.Group("Glass Inside", new Vector2(0, 1), new Vector2(190, 270), glass);
         kit.PictureMask(inside, Pictures + "glass-mask"); // the glass narrows towards its foot
 
@@ -69,10 +79,17 @@ public static class PouringSceneBuilder
         var streams = kit.Group("Streams", Vector2.Zero, Vector2.Zero, glass);
         kit.Picture("Glass Front", Pictures + "glass-front", Vector2.Zero, glass);
 
-        // The crown's cream foot sits on the rim (local y 136), as on the flavour buttons.
-        var topping = kit.Group("Glass Topping", new Vector2(0, 224), Vector2.Zero, glass).AddComponent<GlassTopping>();
+        // The crown is the made glass's cream and toppings, in the shake picture's frame, so its cream sits on the rim.
+        var topping = kit.Group("Glass Topping", ShakeFrame, MilkshakeBuilder.Size, glass).AddComponent<GlassTopping>();
         topping.shake = shake.Transform;
-        topping.crown = kit.Picture("Crown", Pictures + "glass-topping-" + Constants.flavor.ToString().ToLowerInvariant(), Vector2.Zero, topping.SceneObject);
+        topping.straw = straw;
+        topping.crown = kit.Group("Crown", Vector2.Zero, MilkshakeBuilder.Size, topping.SceneObject);
+        kit.Picture("Cream", made.CreamPicture, Vector2.Zero, topping.crown, MilkshakeBuilder.Size);
+        foreach (var part in made.Toppings)
+        {
+            kit.Picture(part.Number + "-" + MilkshakeBuilder.ToppingItemName, MadeGlass.ToppingPicture(part.Number), part.At, topping.crown);
+        }
+
         topping.crown.SetActive(false);
 
         // The jug touches the glass anywhere above it, so a child need not aim.

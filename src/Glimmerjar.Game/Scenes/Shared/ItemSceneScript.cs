@@ -67,9 +67,6 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
         }
     }
 
-    /// <summary>Notes a step the scene has begun, for whoever reads the log at debug level.</summary>
-    protected void LogStep(Enum step) => Log.Debug($"{GetType().Name}: {step}");
-
     /// <summary>An item held when the window loses or regains focus goes back home.</summary>
     public void OnApplicationPause(bool paused)
     {

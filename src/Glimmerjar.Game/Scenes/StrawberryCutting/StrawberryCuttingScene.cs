@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Scenes.StrawberryCutting;
@@ -45,7 +46,11 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
     /// <summary>Places in the bowl filled so far.</summary>
     public int sliceCount;
 
-    public StrawberryCuttingStep Step { get; private set; }
+    private readonly SceneSteps<StrawberryCuttingStep> steps;
+
+    public StrawberryCuttingScene() => steps = new SceneSteps<StrawberryCuttingStep>(this);
+
+    public StrawberryCuttingStep Step => steps.Current;
 
     /// <summary>While strawberries fly: a swipe across the one in the air (the help waits while the spot is hidden).</summary>
     public HesitationHint? CurrentHint => Step == StrawberryCuttingStep.Throwing && swipeSpot != null
@@ -99,10 +104,10 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
     /// <summary>Runs when the scene starts: the throws begin and the banner goes away.</summary>
     protected override void OnSceneStart()
     {
-        Begin(StrawberryCuttingStep.Throwing);
+        steps.Enter(StrawberryCuttingStep.Throwing);
         Repeat(nameof(AddStrawberry), 1f, 3f);
         Schedule(nameof(AddCandy), 1.5f);
-        FindObject("AdsManager")?.GetComponent<AdsManager>()?.HideBanner();
+        AdsManager.Of(Runtime)?.HideBanner();
     }
 
     private void AddStrawberry()
@@ -139,7 +144,7 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
 
     private void ShowNextButton()
     {
-        Begin(StrawberryCuttingStep.BowlFull);
+        steps.Enter(StrawberryCuttingStep.BowlFull);
         Constants.showAdOnLoad = true;
         settingsButton?.ShowNextButton(NextScene, true);
     }
@@ -172,11 +177,5 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
         }
 
         return null;
-    }
-
-    private void Begin(StrawberryCuttingStep step)
-    {
-        Step = step;
-        Log.Debug($"Strawberry cutting: {step}.");
     }
 }

@@ -83,7 +83,7 @@ public static class StrawberryCuttingTemplates
         var fruit = obj.AddComponent<Fruit>();
         fruit.fruitCutSound = kit.Clip(Sounds + "strawberry-cut");
         fruit.candyCutSound = kit.Clip(Sounds + "candy-cut");
-        fruit.sfx = scene.Runtime.Find("Sfx")?.GetComponent<Sfx>();
+        fruit.sfx = Sfx.Of(scene.Runtime);
         fruit.strawberrySlicedPrefab = sliced;
         obj.SetActive(false);
         return obj;
@@ -106,7 +106,7 @@ public static class StrawberryCuttingTemplates
         var com = middle.AddComponent<COM>();
         if (fillsBowl)
         {
-            com.strawberryCuttingScene = scene.Runtime.Find("SceneManager")?.GetComponent<StrawberryCuttingScene>();
+            com.strawberryCuttingScene = SceneManager.Of<StrawberryCuttingScene>(scene.Runtime);
         }
 
         obj.AddComponent<Rigidbody>().Mass = 1f;

@@ -47,11 +47,11 @@ public sealed class SmokeAnimationScript : Component
         var tweens = Runtime.Tweens;
         if (SceneObject.GetComponent<Image>() is { } image)
         {
-            tweens.Alpha(image, 1f, 1.5f).OnComplete(() => tweens.Alpha(image, 0f, 1.8f).Delay(0.4f));
+            tweens.Sequence(SceneObject).Then(tweens.Alpha(image, 1f, 1.5f)).Then(tweens.Alpha(image, 0f, 1.8f).Delay(0.4f));
         }
         else if (SceneObject.GetComponent<WorldSprite>() is { } sprite)
         {
-            tweens.Alpha(sprite, 1f, 1.5f).OnComplete(() => tweens.Alpha(sprite, 0f, 1.8f).Delay(0.4f));
+            tweens.Sequence(SceneObject).Then(tweens.Alpha(sprite, 1f, 1.5f)).Then(tweens.Alpha(sprite, 0f, 1.8f).Delay(0.4f));
         }
     }
 }

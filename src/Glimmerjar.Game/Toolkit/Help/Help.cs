@@ -149,10 +149,10 @@ public sealed class Help : Component
         var tweens = Runtime.Tweens;
         var move = isLocal ? tweens.MoveLocal(SceneObject, end, glide) : tweens.Move(SceneObject, end, glide);
         var sequence = tweens.Sequence(SceneObject)
-            .Append(tweens.Scale(SceneObject, Vector2.One, 0.25f).From(new Vector2(PressedScale)).Ease(Ease.InBack))
-            .AppendInterval(0.15f)
-            .Append(move)
-            .Append(tweens.Scale(SceneObject, new Vector2(0.8f), 0.3f).Ease(Ease.OutBounce))
+            .Then(tweens.Scale(SceneObject, Vector2.One, 0.25f).From(new Vector2(PressedScale)).Ease(Ease.InBack))
+            .Then(0.15f)
+            .Then(move)
+            .Then(tweens.Scale(SceneObject, new Vector2(0.8f), 0.3f).Ease(Ease.OutBounce))
             .OnComplete(() => tweens.DelayedCall(
                 0.4f,
                 () =>
@@ -177,14 +177,14 @@ public sealed class Help : Component
         TurnHand(down);
         Transform.Position = HandSpots.Inside(Transform.Position, 1f, down);
         var sequence = Runtime.Tweens.Sequence(SceneObject)
-            .AppendInterval(0.1f)
-            .AppendCallback(() => ShowHand(true))
-            .AppendInterval(BlinkOnSeconds)
-            .AppendCallback(() => ShowHand(false))
-            .AppendInterval(0.3f)
-            .AppendCallback(() => ShowHand(true))
-            .AppendInterval(BlinkOnSeconds)
-            .AppendCallback(() => ShowHand(false));
+            .Then(0.1f)
+            .Then(() => ShowHand(true))
+            .Then(BlinkOnSeconds)
+            .Then(() => ShowHand(false))
+            .Then(0.3f)
+            .Then(() => ShowHand(true))
+            .Then(BlinkOnSeconds)
+            .Then(() => ShowHand(false));
         animID = sequence.Id;
         Schedule(nameof(ShowBlinkHelp), 3f);
     }

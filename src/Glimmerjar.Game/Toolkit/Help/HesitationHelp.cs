@@ -92,9 +92,9 @@ public sealed class HesitationHelp : Component, IFrameHook
     /// <summary>Runs when the scene starts: finds the scene script's hints, the overlay and the sound service.</summary>
     protected override void OnSceneStart()
     {
-        hints ??= FindObject("SceneManager")?.Components.OfType<IHesitationHints>().FirstOrDefault();
+        hints ??= SceneManager.Of<IHesitationHints>(Runtime);
         overlay ??= Runtime.FindComponents<SettingsButton>(includeInactive: true).FirstOrDefault();
-        sfx ??= FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx ??= Sfx.Of(Runtime);
         presses = Runtime.Pointer.PressCount;
         sceneHands = Runtime.FindComponents<Help>(includeInactive: true)
             .Select(h => h.helpHand?.GetComponent<Image>())

@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Input;
 using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Toolkit;
 
@@ -13,12 +14,10 @@ namespace Glimmerjar.Game.Toolkit;
 /// press, the release and each contact with a listed target to "SceneManager" by named messages.
 /// A release puts it back home unless the scene script took it over with <see cref="EnableDrag"/>(false).
 /// </summary>
-public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler
+public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler, ICarriable
 {
     /// <summary>The highest a drag may take the item, as a share of the screen height.</summary>
     public const float DragHeightLimit = 0.78f;
-
-    public const string SceneManagerName = "SceneManager";
 
     public List<string> itemsToInteractWith = new();
     public Vector3 holdPositionOffset;
@@ -253,7 +252,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     /// <summary>Runs once when the component is made: finds the receiver, the shadow, and the home pose.</summary>
     protected override void OnCreated()
     {
-        sceneManager = Runtime.Find(SceneManagerName);
+        sceneManager = SceneManager.Object(Runtime);
         shadow = Transform.Find("Shadow")?.Owner;
         innerImage = shadow != null ? Transform.Find("Image")?.Owner.GetComponent<Image>() : null;
         image = SceneObject.GetComponent<Image>();
@@ -328,7 +327,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
 
     private void Report(string message, object argument)
     {
-        sceneManager ??= Runtime.Find(SceneManagerName);
+        sceneManager ??= SceneManager.Object(Runtime);
         sceneManager?.Send(message, argument);
     }
 }

@@ -85,7 +85,7 @@ internal sealed class ItemIdleCycle
         var sequence = tweens.Sequence(item);
         foreach (var angle in new[] { 15f, 0f, -15f, 0f, 15f, 0f, -15f, 0f })
         {
-            sequence.Append(tweens.RotateZ(item, angle, 0.15f));
+            sequence.Then(tweens.RotateZ(item, angle, 0.15f));
         }
     }
 

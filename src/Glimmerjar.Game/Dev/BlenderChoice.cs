@@ -1,8 +1,0 @@
-namespace Glimmerjar.Game.Dev;
-
-/// <summary>Which blender an autoplayer chooses in a milkshake-making scene.</summary>
-public enum BlenderChoice
-{
-    Automatic,
-    Manual,
-}

@@ -1,0 +1,42 @@
+namespace Glimmerjar.Desktop.Tests.Support;
+
+/// <summary>The log file of a running game, read while it writes: window tests wait on what it says.</summary>
+public sealed class GameLog
+{
+    private readonly string path;
+
+    public GameLog(string folder) => path = Path.Combine(folder, "glimmerjar.log");
+
+    public string[] Lines()
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(stream).ReadToEnd().Split('\n');
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+    }
+
+    public int Count(string text) => Lines().Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits until the log has said <paramref name="text"/> more than <paramref name="seenBefore"/> times; the newest such line.</summary>
+    public string WaitFor(string text, int timeoutSeconds = 30, int seenBefore = 0)
+    {
+        var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (DateTime.UtcNow < until)
+        {
+            var matching = Lines().Where(l => l.Contains(text, StringComparison.Ordinal)).ToArray();
+            if (matching.Length > seenBefore)
+            {
+                return matching[^1];
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new TimeoutException($"Within {timeoutSeconds} s the log never said \"{text}\" (seen {seenBefore} times before).");
+    }
+}
