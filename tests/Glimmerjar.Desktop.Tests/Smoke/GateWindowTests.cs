@@ -56,20 +56,26 @@ public sealed partial class GateWindowTests : IDisposable
 
             Assert.Equal(0, log.Count("was passed"));
 
-            // The grown-up: closes what the child left, waits out a lock, opens the gate once and answers what it says.
+            // The grown-up: closes what the child left and opens the gate once; if the child locked it, the
+            // gate stays open and asks its sum as the lock ends, without being opened again.
             if (IsOpen())
             {
                 Xdotool.KeyTap(window, "Escape");
                 log.WaitFor("The grown-ups' gate was closed.", timeoutSeconds: 10, seenBefore: log.Count("The grown-ups' gate was closed."));
             }
 
-            if (LockedUntil() is { } until && until > DateTime.UtcNow)
+            var asked = log.Count(Asks);
+            var locked = log.Count(OpenedLocked);
+            var ended = log.Count(LockEnded);
+            var opened = log.Count(Opened);
+            Click(window, opener);
+            log.WaitFor(Opened, seenBefore: opened);
+            if (log.Count(OpenedLocked) > locked)
             {
-                Thread.Sleep(until - DateTime.UtcNow + TimeSpan.FromSeconds(1));
+                shots.Take(window, "gate-locked");
+                log.WaitFor(LockEnded, timeoutSeconds: (int)GateLock.LongestLockSeconds, seenBefore: ended);
             }
 
-            var asked = log.Count(Asks);
-            Click(window, opener);
             for (var sum = 0; sum < GrownUpsGate.QuestionsToPass; sum++)
             {
                 var question = log.WaitFor(Asks, seenBefore: asked + sum);
@@ -143,12 +149,11 @@ public sealed partial class GateWindowTests : IDisposable
 
     private const string Opened = "The grown-ups' gate opened";
     private const string Asks = "The grown-ups' gate opened: ";
+    private const string OpenedLocked = "The grown-ups' gate opened, locked";
+    private const string LockEnded = "The grown-ups' gate's lock has ended";
 
     [GeneratedRegex("opened: \"(\\w+) plus (\\w+)\"")]
     private static partial Regex OpenedLine();
-
-    [GeneratedRegex("locked for (\\d+) s")]
-    private static partial Regex LockLine();
 
     private static int Answer(string line)
     {
@@ -178,12 +183,5 @@ public sealed partial class GateWindowTests : IDisposable
         var opened = Array.FindLastIndex(lines, l => l.Contains(Opened, StringComparison.Ordinal));
         var closed = Array.FindLastIndex(lines, l => l.Contains("The grown-ups' gate closed", StringComparison.Ordinal) || l.Contains("The grown-ups' gate was closed", StringComparison.Ordinal));
         return opened > closed;
-    }
-
-    /// <summary>When the last lock the log tells of ends, by the wall clock (counted from now: the log has no wall time).</summary>
-    private DateTime? LockedUntil()
-    {
-        var line = log.Lines().LastOrDefault(l => LockLine().IsMatch(l));
-        return line == null ? null : DateTime.UtcNow.AddSeconds(int.Parse(LockLine().Match(line).Groups[1].Value));
     }
 }
