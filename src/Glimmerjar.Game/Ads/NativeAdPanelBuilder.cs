@@ -33,7 +33,7 @@ public static class NativeAdPanelBuilder
 
 
         // No call to action: the loading scene's advert is something to look at, marked as what it is.
-        var mark = Label(panel, HouseCatalog.MarkName, 30, new Vector2(220, 44), new Vector2(150, -110), TextAlignment.Center, Ink, bold: true);
+        var mark = Label(panel, HouseCatalog.MarkName, 36, new Vector2(220, 48), new Vector2(150, -110), TextAlignment.Center, Ink, bold: true);
         mark.Content = HouseCatalog.Mark;
 
         panel.SetActive(false);

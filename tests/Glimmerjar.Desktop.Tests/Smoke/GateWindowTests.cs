@@ -105,6 +105,7 @@ public sealed partial class GateWindowTests : IDisposable
         finally
         {
             game.Kill(entireProcessTree: true);
+            game.WaitForExit(10_000); // its window gone before the next test looks for one
         }
     }
 

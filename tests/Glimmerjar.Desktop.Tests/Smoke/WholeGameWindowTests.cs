@@ -86,9 +86,12 @@ public sealed class WholeGameWindowTests
             output.WriteLine($"{clock.Elapsed.TotalSeconds:F0} s; scenes played: {string.Join(" → ", played)}; pressed: {string.Join(", ", pressed.Where(p => p != "-"))}");
             Assert.True(home, $"the route did not come home within {TimeoutSeconds} s; scenes played: {string.Join(" → ", played)}");
             Assert.Equal(ScenesPlayed(), played);
-            Assert.Contains("Rate No", pressed);
             var text = log.All();
-            Assert.Equal(Count(text, "HandleInterstitialOpened event received"), pressed.Count(p => p == "AdClose"));
+
+            // One full-screen advert on the whole route, on the way home after the finished shake, and no rate question right after it.
+            Assert.Equal(1, Count(text, "HandleInterstitialOpened event received"));
+            Assert.Equal(1, pressed.Count(p => p == "AdClose"));
+            Assert.DoesNotContain("Rate No", pressed);
             Assert.DoesNotContain("] Error ", text);
             passed = true;
         }
