@@ -6,14 +6,15 @@
 # the package never touches, so removing it leaves them where they are.
 #
 #   bash tools/package-deb.sh            # publishes first if there is no publish output
-#   GLIMMERJAR_VERSION=1.2.0 bash tools/package-deb.sh
+#
+# The version is tools/version.sh's (the Desktop project's <Version>).
 #
 # Needs dpkg-deb and rsvg-convert (librsvg2-bin; installed with apt when run as root).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 umask 022
 
-version="${GLIMMERJAR_VERSION:-0.1.0}"
+version="$(bash tools/version.sh)"
 pub="out/publish/linux-x64"
 [ -x "$pub/Glimmerjar.Desktop" ] || bash tools/publish.sh linux-x64
 

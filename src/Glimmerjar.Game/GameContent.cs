@@ -1,35 +1,66 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Ads;
-using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Flow;
+using Glimmerjar.Game.Scenes.ChocolateSyrup;
+using Glimmerjar.Game.Scenes.Decoration;
+using Glimmerjar.Game.Scenes.Dressing;
+using Glimmerjar.Game.Scenes.Eating;
+using Glimmerjar.Game.Scenes.Final;
+using Glimmerjar.Game.Scenes.MilkshakeMaking;
+using Glimmerjar.Game.Scenes.Pouring;
+using Glimmerjar.Game.Scenes.StrawberryCutting;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game;
 
-/// <summary>The game's scenes (in build order: the splash first) and its templates.</summary>
+/// <summary>The game's scenes (in build order: the splash first), as each scene's folder registers it, and its templates.</summary>
 public static class GameContent
 {
+    // Build order matters: the first scene is the one the game starts with.
+    private static readonly SceneEntry[] Played =
+    [
+        SplashSceneEntry.Scene,
+        MainMenuSceneEntry.Scene,
+    ];
+
+    private static readonly SceneEntry[] AfterTheLoading =
+    [
+        SelectionSceneEntry.Scene,
+        .. ShakeVariant.All.Select(MilkshakeMakingSceneEntry.For),
+        PouringSceneEntry.Scene,
+        StrawberryCuttingSceneEntry.Scene,
+        DecorationSceneEntry.Scene,
+        FinalSceneEntry.Scene,
+        ChocolateSyrupSceneEntry.Scene,
+        DressingSceneEntry.Scene,
+        EatingSceneEntry.Scene,
+    ];
+
+    /// <summary>The picture folders of every scene and what each leads to.</summary>
+    public static readonly SceneAssets Assets = new([.. Played, .. AfterTheLoading]);
+
+    /// <summary>Every scene of the game, in build order.</summary>
+    public static readonly IReadOnlyList<SceneEntry> Scenes = [.. Played, LoadingSceneEntry.For(Assets), .. AfterTheLoading];
+
     public static SceneCatalog CreateScenes()
     {
-        // Build order matters: the first scene is the one the game starts with.
         var catalog = new SceneCatalog();
-        catalog.Add(SceneNames.Splash, SplashSceneBuilder.Build);
-        catalog.Add(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
-        catalog.Add(SceneNames.Loading, LoadingSceneBuilder.Build);
-        catalog.Add(SceneNames.Selection, SelectionSceneBuilder.Build);
-        foreach (var shake in Scenes.MilkshakeMaking.ShakeVariant.All)
+        foreach (var scene in Scenes)
         {
-            catalog.Add(shake.SceneName, Scenes.MilkshakeMaking.MilkshakeMakingSceneBuilder.For(shake));
+            // Each scene checks its own wiring as it is built, so a field its builder forgot is an error in the log, not a silent step.
+            catalog.Add(scene.Name, built =>
+            {
+                scene.Build(built);
+                Wiring.Check(built);
+            });
         }
 
-        catalog.Add(SceneNames.Pouring, Scenes.Pouring.PouringSceneBuilder.Build);
-        catalog.Add(SceneNames.StrawberryCutting, Scenes.StrawberryCutting.StrawberryCuttingSceneBuilder.Build);
-        catalog.Add(SceneNames.Decoration, Scenes.Decoration.DecorationSceneBuilder.Build);
-        catalog.Add(SceneNames.Final, Scenes.Final.FinalSceneBuilder.Build);
-        catalog.Add(SceneNames.ChocolateSyrup, Scenes.ChocolateSyrup.ChocolateSyrupMakingSceneBuilder.Build);
-        catalog.Add(SceneNames.Dressing, Scenes.Dressing.DressingSceneBuilder.Build);
-        catalog.Add(SceneNames.DressingTarget, Scenes.Eating.SelectionSceneEatingBuilder.Build);
         return catalog;
     }
+
+    /// <summary>The scene of that name, or null for one that is not the game's (a playground).</summary>
+    public static SceneEntry? SceneNamed(string name) => Scenes.FirstOrDefault(s => s.Name == name);
 
     public static TemplateCatalog CreateTemplates()
     {
@@ -38,15 +69,15 @@ public static class GameContent
         templates.Add(Overlay.OverlayBuilder.TemplatePath, Overlay.OverlayBuilder.BuildTemplate);
         templates.Add(Overlay.DialogsBuilder.TemplatePath, Overlay.DialogsBuilder.BuildTemplate);
         templates.Add(MainMenuScene.MusicTemplate, MainMenuSceneBuilder.BuildMusic);
-        Scenes.StrawberryCutting.StrawberryCuttingTemplates.AddTo(templates);
+        StrawberryCuttingTemplates.AddTo(templates);
         templates.Add(Gate.GrownUpsGate.TemplatePath, Gate.GrownUpsGateBuilder.BuildTemplate);
         templates.Add(Gate.GrownUpsCorner.TemplatePath, Gate.GrownUpsCornerBuilder.BuildTemplate);
         templates.Add(Gate.VoicePage.TemplatePath, Gate.VoicePageBuilder.BuildTemplate);
         templates.Add(Playtime.SleepyKitchen.TemplatePath, Playtime.SleepyKitchenBuilder.BuildTemplate);
-        templates.Add(Scenes.Decoration.DecorationTemplates.Thumbnail, Scenes.Decoration.DecorationTemplates.BuildThumbnail);
-        templates.Add(Scenes.Decoration.DecorationTemplates.Decoration, Scenes.Decoration.DecorationTemplates.BuildDecoration);
-        templates.Add(Scenes.Decoration.MilkshakeBuilder.TemplatePath, Scenes.Decoration.MilkshakeBuilder.BuildTemplate);
-        templates.Add(Scenes.Eating.SelectionSceneEatingBuilder.BiteTemplate, Scenes.Eating.SelectionSceneEatingBuilder.BuildBiteMark);
+        templates.Add(DecorationTemplates.Thumbnail, DecorationTemplates.BuildThumbnail);
+        templates.Add(DecorationTemplates.Decoration, DecorationTemplates.BuildDecoration);
+        templates.Add(MilkshakeBuilder.TemplatePath, MilkshakeBuilder.BuildTemplate);
+        templates.Add(SelectionSceneEatingBuilder.BiteTemplate, SelectionSceneEatingBuilder.BuildBiteMark);
         return templates;
     }
 }

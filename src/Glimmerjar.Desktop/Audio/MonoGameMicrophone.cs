@@ -11,6 +11,8 @@ namespace Glimmerjar.Desktop.Audio;
 /// </summary>
 public sealed class MonoGameMicrophone : IMicrophone
 {
+    private const string NoMicrophone = "No microphone was found on this computer, so recording is not possible.";
+
     private readonly Logger log;
     private Microphone? microphone;
     private byte[] buffer = [];
@@ -19,6 +21,21 @@ public sealed class MonoGameMicrophone : IMicrophone
 
     public int SampleRate => microphone?.SampleRate ?? 44100;
 
+    public bool IsPresent(out string problem)
+    {
+        try
+        {
+            microphone ??= Microphone.Default;
+        }
+        catch (Exception ex) when (ex is NoMicrophoneConnectedException or NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            log.Warning($"Recording: the microphones could not be listed: {ex.Message}");
+        }
+
+        problem = microphone == null ? NoMicrophone : string.Empty;
+        return microphone != null;
+    }
+
     public bool TryStart(out string problem)
     {
         try
@@ -26,12 +43,16 @@ public sealed class MonoGameMicrophone : IMicrophone
             microphone ??= Microphone.Default;
             if (microphone == null)
             {
-                problem = "No microphone was found on this computer.";
+                problem = NoMicrophone;
                 log.Warning("Recording: no microphone was found.");
                 return false;
             }
 
-            microphone.BufferDuration = TimeSpan.FromMilliseconds(500);
+            // MonoGame hands out captured samples only while someone listens for full buffers; we poll
+            // once a frame instead, so the handler has nothing to do but be there.
+            microphone.BufferReady -= OnBufferReady;
+            microphone.BufferReady += OnBufferReady;
+            microphone.BufferDuration = TimeSpan.FromMilliseconds(200); // short, so the level meter keeps up with the voice
             buffer = new byte[microphone.GetSampleSizeInBytes(microphone.BufferDuration)];
             microphone.Start();
             log.Info($"Recording from \"{microphone.Name}\" at {microphone.SampleRate} Hz.");
@@ -62,6 +83,10 @@ public sealed class MonoGameMicrophone : IMicrophone
                 into.Add((short)(buffer[i] | (buffer[i + 1] << 8)) / 32768f);
             }
         }
+    }
+
+    private static void OnBufferReady(object? sender, EventArgs e)
+    {
     }
 
     public void Stop()

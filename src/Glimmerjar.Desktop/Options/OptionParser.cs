@@ -6,12 +6,15 @@ namespace Glimmerjar.Desktop.Options;
 /// <summary>Reads the command line. Names are fixed: tests and tools rely on them.</summary>
 public static class OptionParser
 {
+    // The flavours' names as the game's flavour table has them; declared first, as the option list uses it.
+    private static readonly string FlavorNames = string.Join(", ", Flavors.All.Select(f => f.Name));
+
     /// <summary>The help text, naming the command as its user typed it.</summary>
     public static string Usage(string command) => $"Usage: {LaunchCommand.WithOptions(command)} [options]\n" + OptionList;
 
-    private const string OptionList = """
+    private static readonly string OptionList = $"""
           --scene NAME         start in this scene (default: the splash)
-          --flavor NAME        flavour for a shared scene started directly: Strawberry, Chocolate, Vanilla, Rainbow
+          --flavor NAME        flavour for a shared scene started directly: {FlavorNames}
                                (a flavour's own scene sets its flavour; a contradicting --flavor is an error);
                                with --demo from the splash, the flavour the demo picks
           --size WxH           window size in pixels, e.g. 480x720
@@ -36,8 +39,6 @@ public static class OptionParser
           --help               show this help
         Keys: F11 or Alt+Enter toggles fullscreen, Esc closes an open dialog.
         """;
-
-    private static readonly string[] FlavorNames = ["Strawberry", "Chocolate", "Vanilla", "Rainbow"];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -65,8 +66,8 @@ public static class OptionParser
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(name, Value()) },
                 "--fixed-step" => o with { FixedStep = true },
                 "--seed" => o with { Seed = ParseCount(name, Value(), int.MinValue) },
-                "--data-dir" => o with { DataDir = NonEmpty(name, Value()) },
-                "--pictures-dir" => o with { PicturesDir = NonEmpty(name, Value()) },
+                "--data-dir" => o with { DataDir = Folder(name, Value()) },
+                "--pictures-dir" => o with { PicturesDir = Folder(name, Value()) },
                 "--mute" => o with { Mute = true },
                 "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
                 "--demo-by-mouse" => o with { DemoByMouse = true },
@@ -121,7 +122,7 @@ public static class OptionParser
     /// </summary>
     private static DesktopOptions WithSceneFlavor(DesktopOptions o)
     {
-        if (o.Scene == null || FlavorScenes.OwnerOf(o.Scene) is not { } owner)
+        if (o.Scene == null || Flavors.OwnerOf(o.Scene) is not { } owner)
         {
             return o;
         }
@@ -141,8 +142,8 @@ public static class OptionParser
 
     /// <summary>The flavour's member name, matched without regard to case; numbers are not names.</summary>
     public static string ParseFlavor(string value) =>
-        FlavorNames.FirstOrDefault(n => string.Equals(n, value, StringComparison.OrdinalIgnoreCase))
-        ?? throw new OptionException($"--flavor \"{value}\" is not one of {string.Join(", ", FlavorNames)}.");
+        Flavors.Named(value)?.Name
+        ?? throw new OptionException($"--flavor \"{value}\" is not one of {FlavorNames}.");
 
     /// <summary>The blender a demo chooses; no value is the automatic one.</summary>
     public static Game.Driving.BlenderChoice ParseBlender(string? value) => value?.ToLowerInvariant() switch
@@ -189,6 +190,10 @@ public static class OptionParser
             throw new OptionException("--ads: " + ex.Message);
         }
     }
+
+    /// <summary>A folder the game will write into: a file of that name is a mistake, not a folder to be made.</summary>
+    private static string Folder(string name, string value) =>
+        File.Exists(NonEmpty(name, value)) ? throw new OptionException($"{name} \"{value}\" is a file, not a folder.") : value;
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value.") : value;

@@ -1,80 +1,65 @@
-using System.Diagnostics;
-
 namespace Glimmerjar.Desktop.Platform;
 
-/// <summary>Where the game keeps its settings and log, and where photos go (XDG folders on Linux).</summary>
+/// <summary>
+/// Where the game keeps its settings and log, and where photos go, in each system's own places:
+/// the XDG folders on Linux, %APPDATA% and the Pictures folder on Windows, Application Support and
+/// ~/Pictures on macOS.
+/// </summary>
 public static class DataFolders
 {
     public const string AppFolder = "Glimmerjar";
 
-    /// <summary>--data-dir, else $XDG_CONFIG_HOME/Glimmerjar, else ~/.config/Glimmerjar.</summary>
-    public static string SettingsFolder(string? dataDir)
+    /// <summary>--data-dir, else this system's folder for the game's settings (see <see cref="SettingsFolder(string?, HostSystem, UserFolders)"/>).</summary>
+    public static string SettingsFolder(string? dataDir) =>
+        SettingsFolder(dataDir, HostSystems.Current, UserFolders.OfThisUser(HostSystems.Current));
+
+    /// <summary>--pictures-dir, else this system's pictures folder + Glimmerjar.</summary>
+    public static string PicturesFolder(string? picturesDir) =>
+        PicturesFolder(picturesDir, HostSystems.Current, UserFolders.OfThisUser(HostSystems.Current));
+
+    /// <summary>
+    /// Linux: $XDG_CONFIG_HOME/Glimmerjar, else ~/.config/Glimmerjar. Windows: %APPDATA%\Glimmerjar.
+    /// macOS: ~/Library/Application Support/Glimmerjar.
+    /// </summary>
+    public static string SettingsFolder(string? dataDir, HostSystem system, UserFolders user)
     {
         if (!string.IsNullOrEmpty(dataDir))
         {
             return Path.GetFullPath(dataDir);
         }
 
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
+        var root = system switch
         {
-            config = Path.Combine(Home, ".config");
-        }
-
-        return Path.Combine(config, AppFolder);
+            HostSystem.Windows => Rooted(user.AppData) ?? Path.Combine(user.Home, "AppData", "Roaming"),
+            HostSystem.MacOS => Path.Combine(user.Home, "Library", "Application Support"),
+            _ => Rooted(user.XdgConfigHome) ?? Path.Combine(user.Home, ".config"),
+        };
+        return Path.Combine(root, AppFolder);
     }
 
-    /// <summary>--pictures-dir, else the user's pictures folder (xdg-user-dir PICTURES, else ~/Pictures) + Glimmerjar.</summary>
-    public static string PicturesFolder(string? picturesDir)
+    /// <summary>
+    /// Linux: xdg-user-dir PICTURES, else ~/Pictures. Windows: the Pictures known folder, else
+    /// %USERPROFILE%\Pictures. macOS: ~/Pictures. Each + Glimmerjar.
+    /// </summary>
+    public static string PicturesFolder(string? picturesDir, HostSystem system, UserFolders user)
     {
         if (!string.IsNullOrEmpty(picturesDir))
         {
             return Path.GetFullPath(picturesDir);
         }
 
-        var pictures = AskXdgUserDir("PICTURES");
-        if (string.IsNullOrEmpty(pictures) || !Path.IsPathRooted(pictures) || PathsEqual(pictures, Home))
+        var pictures = system == HostSystem.MacOS ? null : Rooted(user.Pictures());
+        if (pictures == null || PathsEqual(pictures, user.Home))
         {
             // xdg-user-dir answers the home folder itself when no pictures folder is configured.
-            pictures = Path.Combine(Home, "Pictures");
+            pictures = Path.Combine(user.Home, "Pictures");
         }
 
         return Path.Combine(pictures, AppFolder);
     }
 
-    private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    private static string? Rooted(string? path) => string.IsNullOrEmpty(path) || !Path.IsPathRooted(path) ? null : path;
 
     private static bool PathsEqual(string a, string b) =>
         string.Equals(Path.TrimEndingDirectorySeparator(a), Path.TrimEndingDirectorySeparator(b), StringComparison.Ordinal);
-
-    private static string? AskXdgUserDir(string kind)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("xdg-user-dir")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(kind);
-            using var process = Process.Start(start);
-            if (process == null)
-            {
-                return null;
-            }
-
-            var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(2000) || process.ExitCode != 0)
-            {
-                return null;
-            }
-
-            return output.Trim();
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null; // no xdg-user-dirs on this machine
-        }
-    }
 }

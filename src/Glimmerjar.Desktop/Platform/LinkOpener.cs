@@ -4,8 +4,9 @@ using Glimmerjar.Engine.Logging;
 namespace Glimmerjar.Desktop.Platform;
 
 /// <summary>
-/// Opens web links, saved photos and the photos folder itself with xdg-open. Only http/https links,
-/// the photos folder and files inside it are passed, each as a single argument and never through a shell.
+/// Opens web links, saved photos and the photos folder itself with the system's own opener (xdg-open,
+/// macOS's open, the Windows shell). Only http/https links, the photos folder and files inside it are
+/// passed, each as a single argument and never through a command shell.
 /// </summary>
 public sealed class LinkOpener
 {
@@ -18,7 +19,7 @@ public sealed class LinkOpener
         this.picturesFolder = picturesFolder;
     }
 
-    /// <summary>What would be handed to xdg-open, or null if the link is refused.</summary>
+    /// <summary>What would be handed to the opener, or null if the link is refused.</summary>
     public string? Resolve(string url)
     {
         if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl))
@@ -44,7 +45,7 @@ public sealed class LinkOpener
         return Path.IsPathRooted(url) ? SavedPhoto(url) : null;
     }
 
-    /// <summary>False when the link was refused or xdg-open could not be started (what it then does is its own affair).</summary>
+    /// <summary>False when the link was refused or the opener could not be started (what it then does is its own affair).</summary>
     public bool Open(string url)
     {
         var target = Resolve(url);
@@ -56,16 +57,27 @@ public sealed class LinkOpener
 
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(target);
-            using var process = Process.Start(start);
-            return process != null;
+            using var process = Process.Start(Opener(target, HostSystems.Current));
+            return process != null || HostSystems.Current == HostSystem.Windows;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Warning($"Could not open \"{target}\": {ex.Message}");
             return false;
         }
+    }
+
+    /// <summary>How the target is handed over: on Windows the shell opens it (browser, photo viewer, Explorer) itself.</summary>
+    internal static ProcessStartInfo Opener(string target, HostSystem system)
+    {
+        if (system == HostSystem.Windows)
+        {
+            return new ProcessStartInfo(target) { UseShellExecute = true };
+        }
+
+        var start = new ProcessStartInfo(system == HostSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(target);
+        return start;
     }
 
     private string? SavedPhoto(string path)

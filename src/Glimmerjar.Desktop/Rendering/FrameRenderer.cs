@@ -39,17 +39,23 @@ public sealed class FrameRenderer : IDisposable
         runtimeTextures = new RuntimeTextureCache(device);
         texts = new TextDrawer(Path.Combine(assets.Root, "Fonts"), log);
         ribbons = new RibbonDrawer(device);
-        scene = new SceneRenderer(
-            new ImageDrawer(Sprites, runtimeTextures, shapes),
-            new WorldSpriteDrawer(Sprites),
+        var images = new ImageDrawer(Sprites, shapes);
+        scene = new SceneRenderer(images, new GraphicDrawers([
+            images,
+            new RawImageDrawer(runtimeTextures, shapes),
             texts,
+            new WorldSpriteDrawer(Sprites),
             new ParticleDrawer(Sprites, shapes),
-            ribbons);
+            ribbons,
+        ]));
         toasts = new ToastDrawer(texts, shapes, Sprites);
         trimmer = new HeapTrimmer(log);
     }
 
     public SpriteTextureCache Sprites { get; }
+
+    /// <summary>This frame's uploads of pictures and of textures made at run time.</summary>
+    public double UploadMs => Sprites.UploadMs + runtimeTextures.UploadMs;
 
     public int DrawnCount => scene.DrawnCount;
 
@@ -126,6 +132,7 @@ public sealed class FrameRenderer : IDisposable
         ribbons.Warm(viewport);
         batch.Resume();
         batch.End();
+        runtimeTextures.Warm();
     }
 
     public void Dispose()

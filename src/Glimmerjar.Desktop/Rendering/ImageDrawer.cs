@@ -6,23 +6,22 @@ using WorldVector = System.Numerics.Vector2;
 namespace Glimmerjar.Desktop.Rendering;
 
 /// <summary>
-/// UI images and raw images: the picture stretched over the rectangle's world corners (so the
-/// transform's rotation and scale apply), tinted; an image without a picture is a plain colour.
+/// UI images: the picture stretched over the rectangle's world corners (so the transform's
+/// rotation and scale apply), tinted and filled part-way if asked; an image without a picture is
+/// a plain colour. Masks clip to the same corners.
 /// </summary>
-public sealed class ImageDrawer
+public sealed class ImageDrawer : SpriteGraphicDrawer<Image>
 {
     private readonly SpriteTextureCache sprites;
-    private readonly RuntimeTextureCache runtimeTextures;
     private readonly Shapes shapes;
 
-    public ImageDrawer(SpriteTextureCache sprites, RuntimeTextureCache runtimeTextures, Shapes shapes)
+    public ImageDrawer(SpriteTextureCache sprites, Shapes shapes)
     {
         this.sprites = sprites;
-        this.runtimeTextures = runtimeTextures;
         this.shapes = shapes;
     }
 
-    public void Draw(SpriteBatch batch, in ViewTransform view, Image image, float alpha)
+    public override void Draw(SpriteBatch batch, in ViewTransform view, Image image, float alpha)
     {
         var color = ColorConvert.Premultiplied(image.Color, alpha);
         if (color.A == 0)
@@ -64,24 +63,6 @@ public sealed class ImageDrawer
         }
 
         QuadDrawing.Draw(batch, texture, source, topLeft, u, v, color);
-    }
-
-    public void Draw(SpriteBatch batch, in ViewTransform view, RawImage raw, float alpha)
-    {
-        var color = ColorConvert.Premultiplied(raw.Color, alpha);
-        if (color.A == 0)
-        {
-            return;
-        }
-
-        var texture = raw.Texture is { } t ? runtimeTextures.Get(t) : shapes.Pixel;
-        if (texture == null)
-        {
-            return;
-        }
-
-        Corners(raw.Rect, view, out var topLeft, out var u, out var v);
-        QuadDrawing.Draw(batch, texture, texture.Bounds, topLeft, u, v, color);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Particles;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -9,7 +8,7 @@ namespace Glimmerjar.Desktop.Rendering;
 /// The particles of an emitter: each its sprite (a soft disc without one) at its world position,
 /// turned and sized as the emitter says, tinted by its colour and the alpha groups above.
 /// </summary>
-public sealed class ParticleDrawer
+public sealed class ParticleDrawer : SpriteGraphicDrawer<ParticleEmitter>
 {
     private readonly SpriteTextureCache sprites;
     private readonly Shapes shapes;
@@ -20,24 +19,18 @@ public sealed class ParticleDrawer
         this.shapes = shapes;
     }
 
-    /// <summary>Draws the component if it is a particle emitter; false otherwise.</summary>
-    public bool TryDraw(SpriteBatch batch, in ViewTransform view, Component component, float alpha)
+    public override void Draw(SpriteBatch batch, in ViewTransform view, ParticleEmitter emitter, float alpha)
     {
-        if (component is not ParticleEmitter emitter)
-        {
-            return false;
-        }
-
         var particles = emitter.Particles;
         if (particles.Length == 0)
         {
-            return true;
+            return;
         }
 
         var texture = emitter.Sprite is { } sprite ? sprites.Get(sprite) : shapes.Disc;
         if (texture == null)
         {
-            return true;
+            return;
         }
 
         var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
@@ -55,7 +48,5 @@ public sealed class ParticleDrawer
             var scale = p.Size * pixelsPerUnit / longest;
             batch.Draw(texture, view.ToPixel(p.Position), null, color, -MathHelper.ToRadians(p.Rotation), origin, scale, SpriteEffects.None, 0f);
         }
-
-        return true;
     }
 }

@@ -1,3 +1,4 @@
+using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -10,7 +11,7 @@ namespace Glimmerjar.Desktop.Rendering;
 /// colour, clear), so three strips side by side give a solid core with soft edges. The vertex
 /// buffer grows to the longest ribbon once and is reused, so a frame allocates nothing.
 /// </summary>
-public sealed class RibbonDrawer : IDisposable
+public sealed class RibbonDrawer : IGraphicDrawer, IDisposable
 {
     private const int Edges = 4;
 
@@ -25,6 +26,23 @@ public sealed class RibbonDrawer : IDisposable
     {
         this.device = device;
         effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
+    }
+
+    public Type Draws => typeof(Ribbon);
+
+    bool IGraphicDrawer.Draw(DrawBatch batch, in ViewTransform view, Component graphic, float alpha)
+    {
+        var ribbon = (Ribbon)graphic;
+        if (ribbon.Count < 2)
+        {
+            return false;
+        }
+
+        // The strip is drawn by the device itself, between two sprite batches.
+        batch.Suspend();
+        Draw(view, ribbon, alpha);
+        batch.Resume();
+        return true;
     }
 
     /// <summary>Draws the ribbon; the caller has ended the sprite batch (its blend and scissor state stay in force).</summary>

@@ -1,5 +1,4 @@
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 
 namespace Glimmerjar.Desktop.Rendering;
@@ -14,20 +13,15 @@ namespace Glimmerjar.Desktop.Rendering;
 public sealed class SceneRenderer
 {
     private readonly ImageDrawer images;
-    private readonly WorldSpriteDrawer worldSprites;
-    private readonly TextDrawer texts;
-    private readonly ParticleDrawer particles;
-    private readonly RibbonDrawer ribbons;
+    private readonly GraphicDrawers drawers;
     private DrawBatch batch = null!;
     private ViewTransform view;
 
-    public SceneRenderer(ImageDrawer images, WorldSpriteDrawer worldSprites, TextDrawer texts, ParticleDrawer particles, RibbonDrawer ribbons)
+    /// <summary><paramref name="images"/> also gives masks their shape.</summary>
+    public SceneRenderer(ImageDrawer images, GraphicDrawers drawers)
     {
-        this.ribbons = ribbons;
         this.images = images;
-        this.worldSprites = worldSprites;
-        this.texts = texts;
-        this.particles = particles;
+        this.drawers = drawers;
     }
 
     /// <summary>Graphics drawn in the last frame (for the bench and tests).</summary>
@@ -111,40 +105,14 @@ public sealed class SceneRenderer
                 continue;
             }
 
-            switch (c)
+            if (c == maskPicture && hideMaskPicture)
             {
-                case Image image when image == maskPicture && hideMaskPicture:
-                    break;
-                case Image image:
-                    images.Draw(batch.SpriteBatch, view, image, alpha);
-                    DrawnCount++;
-                    break;
-                case RawImage raw:
-                    images.Draw(batch.SpriteBatch, view, raw, alpha);
-                    DrawnCount++;
-                    break;
-                case Text text:
-                    texts.Draw(batch.SpriteBatch, view, text, alpha);
-                    DrawnCount++;
-                    break;
-                case WorldSprite sprite:
-                    worldSprites.Draw(batch.SpriteBatch, view, sprite, alpha);
-                    DrawnCount++;
-                    break;
-                case Ribbon ribbon when ribbon.Count >= 2:
-                    // The strip is drawn by the device itself, between two sprite batches.
-                    batch.Suspend();
-                    ribbons.Draw(view, ribbon, alpha);
-                    batch.Resume();
-                    DrawnCount++;
-                    break;
-                default:
-                    if (particles.TryDraw(batch.SpriteBatch, view, c, alpha))
-                    {
-                        DrawnCount++;
-                    }
+                continue;
+            }
 
-                    break;
+            if (drawers.For(c) is { } drawer && drawer.Draw(batch, view, c, alpha))
+            {
+                DrawnCount++;
             }
         }
 

@@ -11,7 +11,7 @@ namespace Glimmerjar.Desktop.Rendering;
 /// UI text with FontStashSharp and the bundled Comic Neue: rasterised at the size it appears on
 /// screen, aligned left/centre/right and centred vertically in its rectangle, turned with it.
 /// </summary>
-public sealed class TextDrawer : IDisposable
+public sealed class TextDrawer : SpriteGraphicDrawer<Text>, IDisposable
 {
     private const int LargestPixelSize = 400;
 
@@ -116,7 +116,7 @@ public sealed class TextDrawer : IDisposable
         }
     }
 
-    public void Draw(SpriteBatch batch, in ViewTransform view, Text text, float alpha)
+    public override void Draw(SpriteBatch batch, in ViewTransform view, Text text, float alpha)
     {
         var content = text.Content;
         if (string.IsNullOrEmpty(content))

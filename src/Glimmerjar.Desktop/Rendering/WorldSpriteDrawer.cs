@@ -5,13 +5,13 @@ using WorldVector = System.Numerics.Vector2;
 namespace Glimmerjar.Desktop.Rendering;
 
 /// <summary>Sprites on plain scene objects: the picture at its local size around the sprite's pivot, through the world matrix.</summary>
-public sealed class WorldSpriteDrawer
+public sealed class WorldSpriteDrawer : SpriteGraphicDrawer<WorldSprite>
 {
     private readonly SpriteTextureCache sprites;
 
     public WorldSpriteDrawer(SpriteTextureCache sprites) => this.sprites = sprites;
 
-    public void Draw(SpriteBatch batch, in ViewTransform view, WorldSprite worldSprite, float alpha)
+    public override void Draw(SpriteBatch batch, in ViewTransform view, WorldSprite worldSprite, float alpha)
     {
         if (worldSprite.Sprite is not { } sprite)
         {

@@ -9,6 +9,9 @@ public interface IMicrophone
     /// <summary>Samples a second of what <see cref="Read"/> hands over (mono).</summary>
     int SampleRate { get; }
 
+    /// <summary>Whether a microphone is there to record from, without opening it; false with the reason a grown-up can read.</summary>
+    bool IsPresent(out string problem);
+
     /// <summary>Starts listening. False, with a reason a grown-up can read, when there is no microphone or it cannot be opened.</summary>
     bool TryStart(out string problem);
 

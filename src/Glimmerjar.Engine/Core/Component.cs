@@ -54,7 +54,7 @@ public abstract class Component
             }
 
             enabled = value;
-            Runtime.RefreshLive(this);
+            Runtime.Lifecycle.RefreshLive(this);
         }
     }
 

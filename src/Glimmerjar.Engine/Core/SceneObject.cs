@@ -68,7 +68,7 @@ public sealed class SceneObject
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
-            Runtime.PropagateActivation(this, isActive);
+            Runtime.Lifecycle.PropagateActivation(this, isActive);
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class SceneObject
             rect.Bind();
         }
 
-        Runtime.OnComponentAdded(component);
+        Runtime.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -191,7 +191,7 @@ public sealed class SceneObject
 
     internal void OnHierarchyChanged()
     {
-        Runtime.MarkTreeChanged();
+        Runtime.Lifecycle.MarkTreeChanged();
         foreach (var c in components)
         {
             c.OnParentChanged();

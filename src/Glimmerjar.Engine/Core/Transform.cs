@@ -137,7 +137,7 @@ public sealed class Transform
                 Owner.Scene?.MoveRoot(Owner, value);
             }
 
-            Owner.Runtime.MarkTreeChanged();
+            Owner.Runtime.Lifecycle.MarkTreeChanged();
         }
     }
 

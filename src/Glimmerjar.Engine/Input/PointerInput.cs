@@ -127,6 +127,18 @@ public sealed class PointerInput
         IsPressed = false;
     }
 
+    /// <summary>With easy carrying on, a tap at this screen point would pick up what is there (something carriable).</summary>
+    public bool WouldCarry(Vector2 screen)
+    {
+        if (!easyCarry || carrying)
+        {
+            return false;
+        }
+
+        var hit = Raycast(screen);
+        return IsCarriable(HandlerOf<IDragHandler>(hit) ?? HandlerOf<IBeginDragHandler>(hit));
+    }
+
     /// <summary>The topmost raycast target at a screen point, or null.</summary>
     /// <remarks>Walks the tree itself, topmost first (as <see cref="GameRuntime.VisitReverseDrawOrder"/> would), so that a drag allocates nothing per move.</remarks>
     public SceneObject? Raycast(Vector2 screen)
@@ -263,7 +275,7 @@ public sealed class PointerInput
             return;
         }
 
-        if (easyCarry && dragTarget is { IsDestroyed: false } && HandlerOf<ICarriable>(dragTarget) == dragTarget && Vector2.Distance(pos, pointer.PressPosition) < CarryTapPixels)
+        if (easyCarry && IsCarriable(dragTarget) && Vector2.Distance(pos, pointer.PressPosition) < CarryTapPixels)
         {
             // A tap on something carriable: it stays held and follows the pointer until the next press.
             carrying = true;
@@ -287,6 +299,10 @@ public sealed class PointerInput
 
         EndGesture(hit);
     }
+
+    /// <summary>A drag target that carries itself by easy carrying (not a strip, a crank or a held control).</summary>
+    private static bool IsCarriable(SceneObject? dragTarget) =>
+        dragTarget is { IsDestroyed: false } && HandlerOf<ICarriable>(dragTarget) == dragTarget;
 
     private float CarryTapPixels => CarryTapDistance * runtime.Camera.ScreenSize.Y / Camera.CanvasSize.Y;
 
@@ -375,7 +391,7 @@ public sealed class PointerInput
         {
             if (c is T handler && c.IsActiveAndEnabled)
             {
-                runtime.Guard(c, typeof(T).Name, () => call(handler));
+                runtime.Lifecycle.Guard(c, typeof(T).Name, () => call(handler));
             }
         }
     }

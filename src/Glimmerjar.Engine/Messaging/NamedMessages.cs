@@ -39,7 +39,7 @@ public sealed class NamedMessages
                 args = new[] { argument };
             }
 
-            runtime.Guard(c, message, () => method.Invoke(c, args));
+            runtime.Lifecycle.Guard(c, message, () => method.Invoke(c, args));
         }
 
         if (received == 0)

@@ -176,7 +176,7 @@ internal sealed class ContactTracker
             }
             catch (Exception ex)
             {
-                runtime.ReportHookFailure(c, "On" + kind, ex);
+                runtime.Lifecycle.ReportHookFailure(c, "On" + kind, ex);
             }
         }
     }
@@ -200,7 +200,7 @@ internal sealed class ContactTracker
                 }
                 catch (Exception ex)
                 {
-                    runtime.ReportHookFailure(c, nameof(ITriggerHandler.OnTriggerStay), ex);
+                    runtime.Lifecycle.ReportHookFailure(c, nameof(ITriggerHandler.OnTriggerStay), ex);
                 }
             }
         }

@@ -25,15 +25,23 @@ public sealed class AssetFolder : IAssetSource
 
     public string Root { get; }
 
-    public static string? FindDefaultRoot()
+    public static string? FindDefaultRoot() => FindRootFrom(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The nearest assets folder beside <paramref name="start"/> or a folder above it; also
+    /// Resources/assets, where a macOS bundle keeps them (the program is in Contents/MacOS).
+    /// </summary>
+    public static string? FindRootFrom(string start)
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        var dir = new DirectoryInfo(start);
         while (dir != null)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "GameImages")) || Directory.Exists(Path.Combine(candidate, "Sounds")))
+            foreach (var candidate in new[] { Path.Combine(dir.FullName, "assets"), Path.Combine(dir.FullName, "Resources", "assets") })
             {
-                return candidate;
+                if (Directory.Exists(Path.Combine(candidate, "GameImages")) || Directory.Exists(Path.Combine(candidate, "Sounds")))
+                {
+                    return candidate;
+                }
             }
 
             dir = dir.Parent;

@@ -76,7 +76,7 @@ public sealed class DeferredCalls
                 clock.EventTime = e.Rate > 0 ? e.DueAt - e.Rate : e.DueAt;
                 try
                 {
-                    runtime.Guard(e.Owner, e.Operation, () => e.Method.Invoke(e.Owner, null));
+                    runtime.Lifecycle.Guard(e.Owner, e.Operation, () => e.Method.Invoke(e.Owner, null));
                 }
                 finally
                 {

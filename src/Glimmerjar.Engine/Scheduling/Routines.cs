@@ -141,7 +141,7 @@ public sealed class Routines
         }
         catch (Exception ex)
         {
-            runtime.ReportHookFailure(r.Owner, r.Name ?? "routine", ex);
+            runtime.Lifecycle.ReportHookFailure(r.Owner, r.Name ?? "routine", ex);
             more = false;
         }
         finally

@@ -1,15 +1,6 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Driving;
-using Glimmerjar.Game.Flow;
-using Glimmerjar.Game.Scenes.ChocolateSyrup;
-using Glimmerjar.Game.Scenes.Decoration;
-using Glimmerjar.Game.Scenes.Dressing;
-using Glimmerjar.Game.Scenes.Eating;
-using Glimmerjar.Game.Scenes.Final;
-using Glimmerjar.Game.Scenes.MilkshakeMaking;
-using Glimmerjar.Game.Scenes.Pouring;
-using Glimmerjar.Game.Scenes.StrawberryCutting;
 
 namespace Glimmerjar.Game.Dev;
 
@@ -23,16 +14,15 @@ public sealed class Autoplay : IDemo
 {
     public const string ObjectName = "Autoplayer";
 
-    private static readonly int FlavorCount = Enum.GetValues<Flavor>().Length;
-
     private readonly BlenderChoice blender;
     private readonly Flavor? flavor;
-    private readonly Flavor firstFlavor = Constants.flavor;
+    private readonly Flavor firstFlavor;
     private readonly bool wholeGame;
     private bool beenInPlay;
 
-    private Autoplay(BlenderChoice blender, Flavor? flavor, bool wholeGame)
+    private Autoplay(BlenderChoice blender, Flavor? flavor, Flavor firstFlavor, bool wholeGame)
     {
+        this.firstFlavor = firstFlavor;
         this.blender = blender;
         this.flavor = flavor;
         this.wholeGame = wholeGame;
@@ -42,7 +32,7 @@ public sealed class Autoplay : IDemo
     /// The flavour the demo picks in the selection: the one it was given; else, as the attract mode,
     /// the game's current one first and the next one each round, so that every flavour shows.
     /// </summary>
-    public Flavor Flavor => flavor ?? (Flavor)(((int)firstFlavor + Rounds) % FlavorCount);
+    public Flavor Flavor => flavor ?? Flavors.All[(IndexOf(firstFlavor) + Rounds) % Flavors.All.Count].Flavor;
 
     /// <summary>The demo has asked to go home from the current scene.</summary>
     public bool GoingHome { get; set; }
@@ -71,7 +61,7 @@ public sealed class Autoplay : IDemo
     /// </summary>
     public static Autoplay Attach(GameRuntime runtime, BlenderChoice blender, Flavor? flavor = null, bool wholeGame = true)
     {
-        var autoplay = new Autoplay(blender, flavor, wholeGame);
+        var autoplay = new Autoplay(blender, flavor, Constants.Of(runtime).flavor, wholeGame);
         runtime.SceneLoaded += autoplay.OnSceneLoaded;
         if (runtime.ActiveScene is { } scene)
         {
@@ -81,46 +71,11 @@ public sealed class Autoplay : IDemo
         return autoplay;
     }
 
-    /// <summary>Adds the scene's autoplayer, or returns null for a scene without one.</summary>
-    public static Autoplayer? AddTo(Scene scene, BlenderChoice blender)
-    {
-        var manager = scene.Roots.FirstOrDefault(r => r.Name == SceneManager.ObjectName);
-        if (manager == null)
-        {
-            return null;
-        }
+    /// <summary>Adds the scene's autoplayer, as its registration names it, or returns null for a scene without one.</summary>
+    public static Autoplayer? AddTo(Scene scene, BlenderChoice blender) =>
+        GameContent.SceneNamed(scene.Name)?.Driver is { } drive ? drive(scene.Create(ObjectName), blender) : null;
 
-        foreach (var (script, make) in Drivers)
-        {
-            if (manager.Components.Any(c => script.IsInstanceOfType(c)))
-            {
-                return make(scene.Create(ObjectName), blender);
-            }
-        }
-
-        return null;
-    }
-
-    // One driver per scene, keyed by the scene script it plays; its tests play the same driver.
-    private static readonly (Type Script, Func<SceneObject, BlenderChoice, Autoplayer> Make)[] Drivers =
-    [
-        (typeof(MilkshakeMakingScene), (o, b) => With(o.AddComponent<MilkshakeAutoplayer>(), p => p.blender = b)),
-        (typeof(PouringScene), (o, _) => o.AddComponent<PouringAutoplayer>()),
-        (typeof(StrawberryCuttingScene), (o, _) => o.AddComponent<StrawberryCuttingAutoplayer>()),
-        (typeof(DecorationScene), (o, _) => o.AddComponent<DecorationAutoplayer>()),
-        (typeof(FinalScene), (o, _) => o.AddComponent<FinalAutoplayer>()),
-        (typeof(ChocolateSyrupMakingScene), (o, _) => o.AddComponent<ChocolateSyrupAutoplayer>()),
-        (typeof(DressingScene), (o, _) => o.AddComponent<DressingAutoplayer>()),
-        (typeof(SelectionSceneEating), (o, _) => o.AddComponent<EatingAutoplayer>()),
-        (typeof(MainMenuScene), (o, _) => o.AddComponent<MainMenuAutoplayer>()),
-        (typeof(SelectionScene), (o, _) => o.AddComponent<SelectionAutoplayer>()),
-    ];
-
-    private static T With<T>(T player, Action<T> set)
-    {
-        set(player);
-        return player;
-    }
+    private static int IndexOf(Flavor flavor) => Flavors.All.ToList().IndexOf(Flavors.Of(flavor));
 
     /// <summary>The demo cannot go on; it stays where it is.</summary>
     public void Halt(string why) => Halted ??= why;

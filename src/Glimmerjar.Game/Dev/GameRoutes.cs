@@ -3,8 +3,8 @@ using Glimmerjar.Game.Common;
 namespace Glimmerjar.Game.Dev;
 
 /// <summary>
-/// The four play-throughs, one row per scene after the flavour selection: what the demo walks and
-/// what the end-to-end tests expect. A new scene joins its routes here and nowhere else.
+/// The play-throughs, one per flavour of the flavour table, one stop per scene after the flavour
+/// selection: what the demo walks and what the end-to-end tests expect.
 /// </summary>
 public static class GameRoutes
 {
@@ -18,20 +18,23 @@ public static class GameRoutes
         new(SceneNames.Final, AdvertOnStart: true),
     ];
 
-    private static readonly Dictionary<Flavor, RouteStop[]> Own = new()
-    {
-        [Flavor.Strawberry] = [new(SceneNames.StrawberryCutting, AdvertOnThePass: true), new(SceneNames.StrawberryShake, AdvertOnThePass: true)],
-        [Flavor.Chocolate] = [new(SceneNames.ChocolateSyrup, AdvertOnThePass: true, AdvertOnStart: true), new(SceneNames.ChocolateShake)],
-        [Flavor.Vanilla] = [new(SceneNames.VanillaShake, AdvertOnThePass: true)],
-        [Flavor.Rainbow] = [new(SceneNames.RainbowShake, AdvertOnThePass: true)],
-    };
+    // The scenes that ask for an interstitial as they start, and those whose next button asks for one on the pass.
+    private static readonly string[] AdvertOnStart = [SceneNames.ChocolateSyrup];
+    private static readonly string[] AdvertWhenLeft = [SceneNames.StrawberryCutting];
 
     /// <summary>The way home from any scene with the settings overlay: a loading pass with an interstitial.</summary>
     public static readonly RouteStop Home = new(SceneNames.MainMenu, AdvertOnThePass: true);
 
     /// <summary>The scenes after the selection, in order, up to the final scene.</summary>
-    public static IReadOnlyList<RouteStop> Of(Flavor flavor) => [.. Own[flavor], .. Shared];
+    public static IReadOnlyList<RouteStop> Of(Flavor flavor) => [.. Own(Flavors.Of(flavor)), .. Shared];
 
-    /// <summary>The first scene a flavour's button leads to.</summary>
-    public static string FirstSceneOf(Flavor flavor) => Own[flavor][0].Scene;
+    // Every glass in the selection asks for an interstitial on its pass; a prepared flavour then goes on to its shake.
+    private static IEnumerable<RouteStop> Own(FlavorDefinition flavor)
+    {
+        yield return new RouteStop(flavor.FirstScene, AdvertOnThePass: true, AdvertOnStart: AdvertOnStart.Contains(flavor.FirstScene));
+        if (flavor.ShakeScene != flavor.FirstScene)
+        {
+            yield return new RouteStop(flavor.ShakeScene, AdvertOnThePass: AdvertWhenLeft.Contains(flavor.FirstScene));
+        }
+    }
 }

@@ -15,7 +15,11 @@ public static class ScreenShotBuilder
     private static readonly Vector2 OpeningCentre = new(0, 30);
     private static readonly Vector2 OpeningSize = new(460, 560);
 
-    public static ScreenShotScript Add(SceneKit kit, SceneObject parent)
+    /// <summary>
+    /// The photo feature under <paramref name="parent"/>. <paramref name="openSavedPhoto"/> shows a
+    /// saved photo where the game is set to: a way out of the game, so the caller sends it through the gate.
+    /// </summary>
+    public static ScreenShotScript Add(SceneKit kit, SceneObject parent, Action<GameRuntime, string> openSavedPhoto)
     {
         var root = kit.Scene.Create("ScreenShot", parent);
         root.AddComponent<UIRect>().StretchToParent();
@@ -38,6 +42,7 @@ public static class ScreenShotBuilder
         kit.Image("Frame", Pictures + "photo-frame", Vector2.Zero, frame);
 
         var script = root.AddComponent<ScreenShotScript>();
+        script.openSavedPhoto = openSavedPhoto;
         script.snapShot = snapShot;
         script.stuff = stuff;
         script.cameraSound = kit.Clip("Sounds/shutter");

@@ -7,19 +7,22 @@ using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads.House;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Gate;
 
 namespace Glimmerjar.Game.Device;
 
 /// <summary>
 /// The photo of the finished shake: the frame as drawn (the overlay has hidden itself, the house
-/// adverts are left out), shown as a framed preview over a game frozen one second after the
+/// adverts and the scene's own controls are left out), shown as a framed preview over a game frozen one second after the
 /// press, and saved as a PNG in the photo folder. Encoding and writing run on a worker, so no frame waits for them; the toast follows
 /// once the file is written. Closing the preview unfreezes the game and tells the subscribers.
 /// </summary>
 public sealed class ScreenShotScript : Component
 {
     public const string SavedToast = "Snapshot saved to gallery!";
+
+    /// <summary>Said when the photo could not be kept, beside a camera with a red cross, so a child sees it too.</summary>
+    public const string NotSavedToast = "The photo could not be saved.";
+    public const string NotSavedPicture = "GameImages/Overlay/photo-not-saved";
     public const float FreezeDelay = 1f;
 
     /// <summary>The captured picture; one per shot, released when the preview closes.</summary>
@@ -34,8 +37,12 @@ public sealed class ScreenShotScript : Component
 
     public Sfx? sfx;
 
+    /// <summary>Shows a saved photo, when the game is set to; wired by the builder (through the gate).</summary>
+    public Action<GameRuntime, string>? openSavedPhoto;
+
     private Tween freeze;
     private SceneObject? hiddenAdverts;
+    private List<SceneObject> hiddenControls = [];
 
     /// <summary>Raised when the player closes the preview.</summary>
     public event Action? OnCrossClicked;
@@ -82,7 +89,7 @@ public sealed class ScreenShotScript : Component
     protected override void OnDestroyed()
     {
         ReleaseShot();
-        ShowAdvertsAgain(); // the scene may go before its capture
+        ShowHiddenAgain(); // the scene may go before its capture (the scene's controls come back with them)
     }
 
     private IEnumerator Capture()
@@ -92,10 +99,11 @@ public sealed class ScreenShotScript : Component
         // The house adverts belong to the app, not to the child's picture: the frame read back has none.
         hiddenAdverts = HouseAds.Of(Runtime)?.ShownCanvas;
         hiddenAdverts?.SetActive(false);
+        hiddenControls = KeptOutOfPhoto.HideAll(Runtime);
         yield return WaitEndOfFrame.Instance;
         ReleaseShot();
         _screenShot = Runtime.Platform.ScreenCapture?.CaptureViewport();
-        ShowAdvertsAgain();
+        ShowHiddenAgain();
         if (_screenShot == null)
         {
             Log.Warning("No picture of the screen could be read; the preview stays empty.");
@@ -113,6 +121,7 @@ public sealed class ScreenShotScript : Component
         yield return WaitEndOfFrame.Instance;
         if (_screenShot is not { } shot)
         {
+            ShowToast.ShowIn(Runtime, NotSavedToast, NotSavedPicture);
             yield break;
         }
 
@@ -126,20 +135,22 @@ public sealed class ScreenShotScript : Component
         {
             var reason = failure.InnerException ?? failure;
             Log.Warning($"The photo could not be saved in \"{folder}\": {reason.GetType().Name}: {reason.Message}");
+            ShowToast.ShowIn(Runtime, NotSavedToast, NotSavedPicture);
             yield break;
         }
 
         LastSavedPath = save.Result;
         if (Runtime.Config().OpenPhotoAfterSave)
         {
-            ExternalLinks.Open(Runtime, save.Result);
+            openSavedPhoto?.Invoke(Runtime, save.Result);
         }
 
         ShowToast.ShowIn(Runtime, SavedToast);
     }
 
-    private void ShowAdvertsAgain()
+    private void ShowHiddenAgain()
     {
+        KeptOutOfPhoto.ShowAgain(hiddenControls);
         if (hiddenAdverts is { IsDestroyed: false } adverts)
         {
             adverts.SetActive(true);

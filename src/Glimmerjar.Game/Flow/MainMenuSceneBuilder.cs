@@ -6,7 +6,6 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Overlay;
-using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
@@ -16,7 +15,7 @@ public static class MainMenuSceneBuilder
 {
     public const string GrownUpsButton = "GrownUpsButton";
 
-    private const string Pictures = "GameImages/Main Menu/";
+    public const string Pictures = "GameImages/Main Menu/";
     private const string GameName = "Glimmerjar";
 
     public static void Build(Scene scene)
@@ -50,7 +49,7 @@ public static class MainMenuSceneBuilder
 
         FridgeBuilder.AddViewer(kit, kit.Canvas, fridge);
         script.dialogs = DialogsBuilder.Add(kit, kit.Canvas);
-        HesitationHelp.AddTo(scene);
+        HesitationHelpBuilder.AddTo(scene);
     }
 
     // The name on the ribbon in the game's font: white letters over a dark warm shadow, like the outlines around them.

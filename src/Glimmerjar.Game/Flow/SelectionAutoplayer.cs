@@ -13,7 +13,7 @@ public sealed class SelectionAutoplayer : Autoplayer
 
     private SelectionScene? scene;
 
-    public Flavor Flavor => demo?.Flavor ?? Constants.flavor;
+    public Flavor Flavor => demo?.Flavor ?? Constants.Of(Runtime).flavor;
 
     protected override void Decide()
     {
@@ -25,7 +25,7 @@ public sealed class SelectionAutoplayer : Autoplayer
         }
 
         Finished = true;
-        var first = SelectionScene.FirstSceneOf(Flavor);
+        var first = Flavors.Of(Flavor).FirstScene;
         if (!Runtime.Catalog.Contains(first))
         {
             var why = $"The demo stops in the selection: {name} leads to \"{first}\", which is not in the game yet.";

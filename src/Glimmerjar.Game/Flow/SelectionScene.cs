@@ -7,7 +7,7 @@ using Glimmerjar.Game.Toolkit;
 namespace Glimmerjar.Game.Flow;
 
 /// <summary>
-/// The flavour choice: four buttons that pop one after another every few seconds. A press stores
+/// The flavour choice: a glass per flavour, popping one after another every few seconds. A press stores
 /// the flavour and goes, through the loading scene with an advert, to the first step of its route.
 /// </summary>
 public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
@@ -25,29 +25,35 @@ public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
     /// <summary>Choosing a flavour comes before any recipe: a natural stop.</summary>
     public bool IsAtRest => true;
 
-    public void BerryClicked() => Choose(Flavor.Strawberry);
+    public void BerryClicked() => FlavorClicked(Flavor.Strawberry);
 
-    public void ChocolateClicked() => Choose(Flavor.Chocolate);
+    public void ChocolateClicked() => FlavorClicked(Flavor.Chocolate);
 
-    public void VanillaClicked() => Choose(Flavor.Vanilla);
+    public void VanillaClicked() => FlavorClicked(Flavor.Vanilla);
 
-    public void RainbowClicked() => Choose(Flavor.Rainbow);
+    public void RainbowClicked() => FlavorClicked(Flavor.Rainbow);
 
-    /// <summary>The scene a flavour's glass leads to.</summary>
-    public static string FirstSceneOf(Flavor flavor) => flavor switch
+    /// <summary>
+    /// A flavour's glass was pressed: the first glass a child taps is the choice, and quick taps on
+    /// others while the scene goes do not change it. The scene data binds every glass here.
+    /// </summary>
+    public void FlavorClicked(Flavor flavor)
     {
-        Flavor.Strawberry => SceneNames.StrawberryCutting,
-        Flavor.Chocolate => SceneNames.ChocolateSyrup,
-        Flavor.Vanilla => SceneNames.VanillaShake,
-        Flavor.Rainbow => SceneNames.RainbowShake,
-        _ => throw new ArgumentOutOfRangeException(nameof(flavor), flavor, "No such flavour."),
-    };
+        if (chosen)
+        {
+            return;
+        }
+
+        chosen = true;
+        Constants.Of(Runtime).flavor = flavor;
+        OnNextClick(Flavors.Of(flavor).FirstScene);
+    }
 
     public void OnNextClick(string sceneName)
     {
         sfx?.PlayButtonSound();
-        Constants.showAdOnLoad = true;
-        Constants.sceneToLoad = sceneName;
+        Constants.Of(Runtime).showAdOnLoad = true;
+        Constants.Of(Runtime).sceneToLoad = sceneName;
         Runtime.LoadScene(SceneNames.Loading);
     }
 
@@ -68,18 +74,5 @@ public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
         }
 
         Schedule(nameof(AnimateButtons), buttons.Length - 1);
-    }
-
-    // The first glass a child taps is the choice: quick taps on others while the scene goes do not change it.
-    private void Choose(Flavor flavor)
-    {
-        if (chosen)
-        {
-            return;
-        }
-
-        chosen = true;
-        Constants.flavor = flavor;
-        OnNextClick(FirstSceneOf(flavor));
     }
 }

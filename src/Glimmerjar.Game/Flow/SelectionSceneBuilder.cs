@@ -1,14 +1,14 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
-using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
 
-/// <summary>Scene data of the flavour selection: the shop, a ribbon and four milkshake buttons in a square.</summary>
+/// <summary>Scene data of the flavour selection: the shop, a ribbon and a milkshake button per flavour, where the flavour table places it.</summary>
 public static class SelectionSceneBuilder
 {
-    private const string Pictures = "GameImages/Selection/";
+    public const string Pictures = "GameImages/Selection/";
 
     public static void Build(Scene scene)
     {
@@ -19,13 +19,7 @@ public static class SelectionSceneBuilder
 
         var script = scene.Create("SceneManager").AddComponent<SelectionScene>();
         script.sfx = sfx;
-        script.buttons = new[]
-        {
-            kit.Button("Strawberry", Pictures + "strawberry", new Vector2(-145, 120), script.BerryClicked).SceneObject,
-            kit.Button("Chocolate", Pictures + "chocolate", new Vector2(145, 120), script.ChocolateClicked).SceneObject,
-            kit.Button("Vanilla", Pictures + "vanilla", new Vector2(-145, -220), script.VanillaClicked).SceneObject,
-            kit.Button("Rainbow", Pictures + "rainbow", new Vector2(145, -220), script.RainbowClicked).SceneObject,
-        };
-        HesitationHelp.AddTo(scene);
+        script.buttons = [.. Flavors.All.Select(f => kit.Button(f.Name, Pictures + f.PictureStem, f.ButtonPlace, () => script.FlavorClicked(f.Flavor)).SceneObject)];
+        HesitationHelpBuilder.AddTo(scene);
     }
 }

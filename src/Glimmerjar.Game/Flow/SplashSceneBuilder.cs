@@ -12,7 +12,7 @@ namespace Glimmerjar.Game.Flow;
 /// </summary>
 public static class SplashSceneBuilder
 {
-    private const string Pictures = "GameImages/Splash/";
+    public const string Pictures = "GameImages/Splash/";
     private const float RestY = -90f;
     private const float ShadowY = -280f;
 

@@ -9,14 +9,14 @@ namespace Glimmerjar.Game.Flow;
 /// </summary>
 public static class WarmAhead
 {
-    public static void Attach(GameRuntime runtime)
+    public static void Attach(GameRuntime runtime, SceneAssets assets)
     {
         var first = true;
         void OnLoaded(Scene scene)
         {
             // The scene's own pictures first: its first frames wait for them.
-            var folders = SceneAssets.AheadOf(scene.Name).ToList();
-            if (folders.Count > 0 && SceneAssets.FolderOf(scene.Name) != null)
+            var folders = assets.AheadOf(scene.Name).ToList();
+            if (folders.Count > 0 && assets.FolderOf(scene.Name) != null)
             {
                 runtime.Resources.WarmFolder(folders[0]);
                 folders.RemoveAt(0);

@@ -19,17 +19,31 @@ public sealed class GatePass
 
     public void OpenUrl(string url)
     {
-        if (!IsValid)
-        {
-            runtime.Log.Warning($"A spent pass of the grown-ups' gate was asked to open \"{url}\"; nothing opens.");
-            return;
-        }
-
-        if (!runtime.Platform.OpenUrl(url))
+        if (!Open(url))
         {
             // The grown-up answered the gate for this: say so rather than leave them tapping.
             runtime.ShowToast(CannotOpen);
         }
+    }
+
+    /// <summary>Opens a folder of this computer; when it cannot, the toast says so in the caller's words (which folder, and where it is).</summary>
+    public void OpenFolder(string folder, string cannotOpen)
+    {
+        if (!Open(folder))
+        {
+            runtime.ShowToast(cannotOpen);
+        }
+    }
+
+    private bool Open(string target)
+    {
+        if (!IsValid)
+        {
+            runtime.Log.Warning($"A spent pass of the grown-ups' gate was asked to open \"{target}\"; nothing opens.");
+            return true;
+        }
+
+        return runtime.Platform.OpenUrl(target);
     }
 
     public void Revoke() => IsValid = false;

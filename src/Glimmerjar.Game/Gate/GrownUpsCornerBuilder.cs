@@ -28,8 +28,8 @@ public static class GrownUpsCornerBuilder
     private const float PlayTimeFirstX = 4f;
     private const float PlayTimeStep = 60f;
     private static readonly Vector2 PlayTimeChipSize = new(56, 52);
-    private const float WideX = 121f;
-    private static readonly Vector2 WideSize = new(290, 52);
+    private const float WideX = 151f;
+    private static readonly Vector2 WideSize = new(230, 52);
     private static readonly Color Ink = Color.FromHex("#4a2c2a");
     private static readonly string[] Steps = ["off", "low", "mid", "full"];
 

@@ -37,6 +37,7 @@ public sealed class VoicePage : Component, IFrameHook
     private VoicePhrase? preparedFor;
     private float recordedFor;
     private int page;
+    private GameRuntime? subscribedTo;
 
     public static IReadOnlyList<IReadOnlyList<VoicePhrase>> Pages { get; } =
         [VoicePhrases.Praise, VoicePhrases.Cues.Take(6).ToArray(), VoicePhrases.Cues.Skip(6).ToArray()];
@@ -175,7 +176,8 @@ public sealed class VoicePage : Component, IFrameHook
         recordedFor += Time.UnscaledDeltaTime;
         if (statusText != null)
         {
-            statusText.Content = $"Recording \"{recording.Words}\"… {recordedFor:0.0} s of {VoiceTakes.LongestSeconds:0} s";
+            var left = (int)MathF.Ceiling(VoiceTakes.LongestSeconds - recordedFor);
+            statusText.Content = $"Recording \"{recording.Words}\": speak now ({left} {(left == 1 ? "second" : "seconds")} left)";
         }
 
         if (recordedFor >= VoiceTakes.LongestSeconds || heard.Count >= mic.SampleRate * VoiceTakes.LongestSeconds)
@@ -184,12 +186,25 @@ public sealed class VoicePage : Component, IFrameHook
         }
     }
 
+    /// <summary>Runs once when the page is made: a scene change closes it, as it closes the corner.</summary>
+    protected override void OnCreated()
+    {
+        subscribedTo = Runtime;
+        Runtime.SceneLoaded += OnSceneLoaded;
+    }
+
     /// <summary>Runs when the page goes: a recording under way stops, a take not kept is thrown away, the sound goes on.</summary>
     protected override void OnDestroyed()
     {
         StopListening();
         CancelTake();
+        if (subscribedTo != null)
+        {
+            subscribedTo.SceneLoaded -= OnSceneLoaded;
+        }
     }
+
+    private void OnSceneLoaded(Scene scene) => Close();
 
     private Sfx? Sfx => Sfx.Of(Runtime);
 
@@ -234,6 +249,7 @@ public sealed class VoicePage : Component, IFrameHook
 
         mic.Read(heard);
         StopListening();
+        Log.Info($"Recorded {heard.Count / (float)mic.SampleRate:0.00} s of \"{phrase.Words}\", loudest sample {Peak(heard):0.000}.");
         string? problem = null;
         prepared = Takes?.Prepare(phrase.ClipPath, heard.ToArray(), mic.SampleRate, out problem);
         heard.Clear();
@@ -249,6 +265,17 @@ public sealed class VoicePage : Component, IFrameHook
         reviewKeys?.SetActive(true);
         Say($"Here is your \"{phrase.Words}\" ({prepared.Length:0.0} s). Keep it, or try again.");
         Sfx?.PlayVoice(prepared);
+    }
+
+    private static float Peak(List<float> samples)
+    {
+        var peak = 0f;
+        foreach (var s in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+
+        return peak;
     }
 
     private void StopListening()
@@ -293,7 +320,8 @@ public sealed class VoicePage : Component, IFrameHook
 
     private void Refresh()
     {
-        var canRecord = Microphone != null && Takes != null;
+        var problem = "Recording is not possible here: the game has no microphone to listen to.";
+        var canRecord = Takes != null && Microphone is { } mic && mic.IsPresent(out problem);
         var phrases = Pages[page];
         for (var row = 0; row < rowWords.Length; row++)
         {
@@ -317,9 +345,7 @@ public sealed class VoicePage : Component, IFrameHook
 
         if (recording == null && prepared == null && statusText != null && string.IsNullOrEmpty(statusText.Content))
         {
-            statusText.Content = canRecord
-                ? "Record any line in your own words and language, up to 4 seconds."
-                : "Recording is not possible here: the game has no microphone to listen to.";
+            statusText.Content = canRecord ? "Record any line in your own words and language, up to 4 seconds." : problem;
         }
     }
 }

@@ -47,9 +47,9 @@ public static class VoicePageBuilder
         kit.Button(CloseName, "GameImages/Overlay/close", new Vector2(250, 362), page.CloseClicked, panel, new Vector2(76, 76));
         page.statusText = kit.Label("Voice Status", string.Empty, new Vector2(0, 296), new Vector2(540, 44), 18, Ink, panel, TextAlignment.Center, bold: false);
 
-        Key(kit, panel, PreviousName, "‹", new Vector2(-200, 246), new Vector2(70, 48), () => page.PageClicked(-1));
+        Key(kit, panel, PreviousName, "<", new Vector2(-200, 246), new Vector2(70, 48), () => page.PageClicked(-1));
         page.pageText = kit.Label("Voice Page", string.Empty, new Vector2(0, 246), new Vector2(300, 44), 24, Ink, panel, TextAlignment.Center);
-        Key(kit, panel, NextName, "›", new Vector2(200, 246), new Vector2(70, 48), () => page.PageClicked(1));
+        Key(kit, panel, NextName, ">", new Vector2(200, 246), new Vector2(70, 48), () => page.PageClicked(1));
 
         var rows = new List<SceneObject>();
         var words = new List<Text>();
@@ -61,9 +61,9 @@ public static class VoicePageBuilder
             var group = kit.Group($"Voice Row {row}", new Vector2(0, RowTop - (row * RowStep)), new Vector2(560, 56), panel);
             rows.Add(group);
             words.Add(kit.Label($"Voice Words {row}", string.Empty, new Vector2(-135, 0), new Vector2(270, 50), 20, Ink, group, TextAlignment.Left));
-            Key(kit, group, PlayName(row), "play", new Vector2(38, 0), new Vector2(72, 50), () => page.PlayClicked(index));
-            records.Add(Key(kit, group, RecordName(row), "record", new Vector2(124, 0), new Vector2(92, 50), () => page.RecordClicked(index)));
-            resets.Add(Key(kit, group, ResetName(row), "game's", new Vector2(224, 0), new Vector2(100, 50), () => page.ResetClicked(index)));
+            Key(kit, group, PlayName(row), "play", new Vector2(16, 0), new Vector2(72, 50), () => page.PlayClicked(index));
+            records.Add(Key(kit, group, RecordName(row), "record", new Vector2(102, 0), new Vector2(92, 50), () => page.RecordClicked(index)));
+            resets.Add(Key(kit, group, ResetName(row), "original", new Vector2(204, 0), new Vector2(104, 50), () => page.ResetClicked(index)));
         }
 
         page.rows = rows.ToArray();

@@ -65,8 +65,8 @@ public sealed class DialogsScript : Component
     public void HomeClicked()
     {
         OnButtonClick();
-        Constants.showAdOnLoad = true;
-        Constants.sceneToLoad = SceneNames.MainMenu;
+        Constants.Of(Runtime).showAdOnLoad = true;
+        Constants.Of(Runtime).sceneToLoad = SceneNames.MainMenu;
         Runtime.LoadScene(SceneNames.Loading);
     }
 

@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Animation;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Device;
+using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Toolkit.Building;
 
@@ -45,7 +46,7 @@ public static class OverlayBuilder
     public static SettingsButton Add(Scene scene, IReadOnlyList<OverlayMenu>? menu = null)
     {
         var settings = Build(scene, menu ?? DefaultMenu).Transform.Find("Settings")!.Owner.RequireComponent<SettingsButton>();
-        HesitationHelp.AddTo(scene).overlay = settings;
+        HesitationHelpBuilder.AddTo(scene).overlay = settings;
         return settings;
     }
 
@@ -79,7 +80,7 @@ public static class OverlayBuilder
         settings.applaudeSound = kit.Clip("Sounds/applause");
 
         settings.dialogs = DialogsBuilder.Add(kit, root);
-        settings.screenShot = ScreenShotBuilder.Add(kit, root);
+        settings.screenShot = ScreenShotBuilder.Add(kit, root, ExternalLinks.Open);
         scene.Create(ShowToast.ObjectName, root).AddComponent<ShowToast>();
 
         // Drawn over everything; it never takes presses, so the scene is playable while it fades.

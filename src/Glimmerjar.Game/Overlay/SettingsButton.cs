@@ -21,7 +21,7 @@ namespace Glimmerjar.Game.Overlay;
 /// its press covers the screen and goes through the loading scene. A black cover fades away when
 /// the scene starts.
 /// </summary>
-public sealed class SettingsButton : Component
+public sealed class SettingsButton : Component, ISceneOverlay
 {
     public const float MoveSeconds = 0.25f;
     public const float PressLockSeconds = 0.4f;
@@ -89,6 +89,10 @@ public sealed class SettingsButton : Component
     }
 
     public void HideNextButton() => nextButton?.SetActive(false);
+
+    SceneObject? ISceneOverlay.NextButton => nextButton;
+
+    bool ISceneOverlay.IsShown => SceneObject.ActiveInHierarchy;
 
     public void ShowBackButton(string scene)
     {
@@ -158,7 +162,7 @@ public sealed class SettingsButton : Component
         sfx?.PlayButtonSound();
         blackBg?.SetActive(true);
         additionalEventOnNextClick.Invoke();
-        Constants.sceneToLoad = nextScene;
+        Constants.Of(Runtime).sceneToLoad = nextScene;
         Runtime.LoadScene(SceneNames.Loading);
     }
 

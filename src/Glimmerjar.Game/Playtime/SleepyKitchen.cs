@@ -5,6 +5,7 @@ using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Gate;
+using Glimmerjar.Game.Toolkit;
 
 namespace Glimmerjar.Game.Playtime;
 
@@ -30,8 +31,9 @@ public sealed class SleepyKitchen : Component, IFrameHook
     public AudioSource? snore;
 
     /// <summary>Where the snore letters rise from, beside the jar's lid.</summary>
-    public static readonly Vector2 LetterStart = new(120, 150);
+    public static readonly Vector2 LetterStart = new(130, 120);
 
+    private readonly List<HesitationHelp> quieted = new();
     private double shownAt;
     private bool snoring;
 
@@ -76,6 +78,14 @@ public sealed class SleepyKitchen : Component, IFrameHook
     public void AnotherPeriodClicked()
     {
         PlayTimeKeeper.Ensure(Runtime)?.StartAgain();
+        foreach (var help in quieted)
+        {
+            if (!help.IsDestroyed)
+            {
+                help.Enabled = true;
+            }
+        }
+
         Runtime.Destroy(SceneObject);
         ResumeMusic();
     }
@@ -106,7 +116,7 @@ public sealed class SleepyKitchen : Component, IFrameHook
             var letter = snoreLetters[i];
             if (letter.GetComponent<UIRect>() is { } rect)
             {
-                rect.AnchoredPosition = LetterStart + new Vector2((i * 26) + (12 * MathF.Sin(phase * MathF.Tau)), phase * 150);
+                rect.AnchoredPosition = LetterStart + new Vector2((i * 26) + (12 * MathF.Sin(phase * MathF.Tau)), phase * 110);
             }
 
             letter.Transform.LocalScale = Vector2.One * (0.6f + (0.5f * phase));
@@ -130,6 +140,17 @@ public sealed class SleepyKitchen : Component, IFrameHook
     protected override void OnCreated()
     {
         shownAt = Time.UnscaledTime;
+
+        // No hand and no spoken "tap it!" over a sleeping kitchen.
+        foreach (var help in Runtime.FindComponents<HesitationHelp>(includeInactive: true))
+        {
+            if (help.Enabled)
+            {
+                help.Enabled = false;
+                quieted.Add(help);
+            }
+        }
+
         GameMusic.Of(Runtime)?.Stop();
         if (SoundOn)
         {

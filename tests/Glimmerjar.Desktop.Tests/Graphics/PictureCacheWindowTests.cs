@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Glimmerjar.Desktop.Rendering;
 using Glimmerjar.Desktop.Tests.Support;
+using Glimmerjar.Game;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 using Xunit.Abstractions;
@@ -35,8 +36,8 @@ public sealed partial class PictureCacheWindowTests
             var held = HeldAtEachScene(File.ReadAllLines(Path.Combine(folder, "glimmerjar.log")));
             var assets = Path.Combine(DesktopProcess.RepositoryRoot, "assets");
             int PicturesUnder(string f) => Directory.GetFiles(Path.Combine(assets, f), "*.svg", SearchOption.AllDirectories).Length;
-            var shake = SceneAssets.FolderOf(SceneNames.VanillaShake)!;
-            var decoration = SceneAssets.FolderOf(SceneNames.Decoration)!;
+            var shake = GameContent.Assets.FolderOf(SceneNames.VanillaShake)!;
+            var decoration = GameContent.Assets.FolderOf(SceneNames.Decoration)!;
 
             // Two scenes on, and the loading passes between, the shake's pictures are gone.
             var atFinal = Assert.Single(held, h => h.Scene == SceneNames.Final).Folders;

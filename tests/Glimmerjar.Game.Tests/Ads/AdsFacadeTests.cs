@@ -197,7 +197,7 @@ public class AdsFacadeTests
         Assert.True(banner.IsVisible);
         Assert.True(host.Facade().isBannerLoaded);
 
-        Constants.sceneToLoad = SceneNames.Selection;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
         host.Runtime.LoadScene(SceneNames.Loading);
         host.Frames(2); // loaded at the end of the first, started in the second
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);

@@ -10,7 +10,7 @@ public class NativeAdTests
 {
     private static HeadlessHost IntoLoadingScene(HeadlessHost host)
     {
-        Constants.sceneToLoad = SceneNames.Selection;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
         host.Runtime.LoadScene(SceneNames.Loading);
         return host.Frames(2);
     }

@@ -6,6 +6,7 @@ using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Scenes.Final;
+using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Tests.Fixtures;
 
@@ -17,7 +18,7 @@ public class AutoplayTests
     private static (HeadlessHost Host, Autoplay Demo) Demo(string scene, BlenderChoice blender, Flavor flavor = Flavor.Strawberry)
     {
         var host = GameHost.Create();
-        Constants.flavor = flavor;
+        Constants.Of(host.Runtime).flavor = flavor;
         var demo = Autoplay.Attach(host.Runtime, blender);
         host.Load(scene);
         return (host, demo);
@@ -28,7 +29,7 @@ public class AutoplayTests
     {
         var (host, demo) = Demo(SceneNames.VanillaShake, BlenderChoice.Manual);
         var handle = host.Require("Handle").Transform;
-        host.AdvanceUntil(() => host.Runtime.Pointer.IsPressed && handle.Owner.GetComponent<Image>()!.RaycastTarget, 90f, "the crank to be held");
+        host.AdvanceUntil(() => host.Runtime.Pointer.IsPressed && host.Require(BlenderBuilder.CrankAreaName).GetComponent<Image>()!.RaycastTarget, 90f, "the crank to be held");
 
         var angles = new HashSet<int>();
         for (var i = 0; i < 90; i++)

@@ -1,7 +1,7 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
+using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Tests.Device;
@@ -11,14 +11,13 @@ internal sealed class ShotStage : IDisposable
 {
     public ShotStage(bool withToast = true)
     {
-        Constants.Reset();
         Folder = Path.Combine(Path.GetTempPath(), "glimmerjar-shots-" + Guid.NewGuid().ToString("N"));
         ScreenShotScript? script = null;
         var catalog = new SceneCatalog().Add("ShotTest", scene =>
         {
             var kit = new SceneKit(scene);
             kit.Sfx();
-            script = ScreenShotBuilder.Add(kit, kit.Canvas);
+            script = ScreenShotBuilder.Add(kit, kit.Canvas, ExternalLinks.Open);
             if (withToast)
             {
                 ScreenShotBuilder.AddToast(scene);

@@ -19,11 +19,11 @@ public class WholeGameTests
     public static TheoryData<Flavor, BlenderChoice> Routes()
     {
         var rows = new TheoryData<Flavor, BlenderChoice>();
-        foreach (var flavor in Enum.GetValues<Flavor>())
+        foreach (var flavor in Flavors.All)
         {
             foreach (var blender in Enum.GetValues<BlenderChoice>())
             {
-                rows.Add(flavor, blender);
+                rows.Add(flavor.Flavor, blender);
             }
         }
 
@@ -59,7 +59,7 @@ public class WholeGameTests
 
         Assert.Equal(expected.Scenes, host.LoadedScenes);
         Assert.Equal(expected.EndsHome, demo.Halted == null);
-        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.flavor);
+        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.Of(host.Runtime).flavor);
         Assert.Equal(expected.InterstitialRequests, host.Facade().Requests.Count(r => r is "ShowPelagoInterstitial" or "ShowTidewell"));
         Assert.Equal(host.LogCount("HandleInterstitialOpened event received"), demo.Closed.Count(c => c == TopmostClose.AdvertCloseButton));
         Assert.False(host.Service().IsShowingFullScreen);
@@ -71,11 +71,44 @@ public class WholeGameTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(Flavor.Chocolate, BlenderChoice.Manual)]
+    [InlineData(Flavor.Strawberry, BlenderChoice.Automatic)]
+    public void With_easy_carrying_the_demo_carries_by_taps_what_a_hand_carries_and_plays_the_route_to_its_end(Flavor flavor, BlenderChoice blender)
+    {
+        var expected = ExpectedRoute.For(flavor);
+        var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.EasyCarry, 1);
+        var demo = Autoplay.Attach(host.Runtime, blender, flavor);
+        host.Load(host.Runtime.Catalog[0].Name);
+        var carriedIn = new HashSet<string>();
+
+        host.AdvanceUntil(
+            () =>
+            {
+                if (host.Runtime.Pointer.IsCarrying)
+                {
+                    carriedIn.Add(host.Scene!.Name);
+                }
+
+                return demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No"));
+            },
+            600f,
+            "the end of the route");
+
+        Assert.True(host.Runtime.Pointer.EasyCarry);
+        Assert.Equal(expected.Scenes, host.LoadedScenes);
+        var carrying = new[] { SceneNames.ChocolateSyrup, Flavors.Of(flavor).ShakeScene, SceneNames.Pouring }.Where(expected.Scenes.Contains);
+        Assert.All(carrying, s => Assert.Contains(s, carriedIn));
+        Assert.DoesNotContain(SceneNames.Final, carriedIn);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void Without_a_flavour_the_attract_mode_plays_each_flavour_in_turn()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         var demo = Autoplay.Attach(host.Runtime, BlenderChoice.Automatic);
         host.Load(host.Runtime.Catalog[0].Name);
 
@@ -84,13 +117,17 @@ public class WholeGameTests
         {
             if (s.Name == SceneNames.Pouring)
             {
-                played.Add(Constants.flavor);
+                played.Add(Constants.Of(host.Runtime).flavor);
             }
         };
-        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == 5, 1500f, "five rounds");
+        // Once round the flavour table from vanilla, and on to vanilla again.
+        var table = Flavors.All.Select(f => f.Flavor).ToList();
+        var rounds = table.Count + 1;
+        host.AdvanceUntil(() => demo.Halted != null || demo.Rounds == rounds, 300f * rounds, $"{rounds} rounds");
 
         Assert.Null(demo.Halted);
-        Assert.Equal([Flavor.Vanilla, Flavor.Rainbow, Flavor.Strawberry, Flavor.Chocolate, Flavor.Vanilla], played);
+        var first = table.IndexOf(Flavor.Vanilla);
+        Assert.Equal(Enumerable.Range(first, rounds).Select(i => table[i % table.Count]), played);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -98,7 +135,7 @@ public class WholeGameTests
     public void The_missing_scenes_are_exactly_the_route_scenes_the_game_does_not_have()
     {
         var catalog = GameContent.CreateScenes();
-        var absent = Enum.GetValues<Flavor>().SelectMany(GameRoutes.Of).Select(s => s.Scene).Where(s => !catalog.Contains(s)).Distinct().Order();
+        var absent = Flavors.All.Select(f => f.Flavor).SelectMany(GameRoutes.Of).Select(s => s.Scene).Where(s => !catalog.Contains(s)).Distinct().Order();
         Assert.Equal(MissingScenes.Names.Order(), absent);
     }
 
@@ -106,12 +143,12 @@ public class WholeGameTests
     public void Every_scene_of_the_routes_that_takes_input_has_a_driver()
     {
         var host = GameHost.Create();
-        var scenes = GameRoutes.FrontDoor.Concat(Enum.GetValues<Flavor>().SelectMany(GameRoutes.Of).Select(s => s.Scene))
+        var scenes = GameRoutes.FrontDoor.Concat(Flavors.All.Select(f => f.Flavor).SelectMany(GameRoutes.Of).Select(s => s.Scene))
             .Where(host.Runtime.Catalog.Contains).Where(s => s != SceneNames.Splash).Distinct();
         foreach (var scene in scenes)
         {
             host.Load(scene);
-            Assert.True(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic) != null, $"\"{scene}\" has no driver in the Drivers table.");
+            Assert.True(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic) != null, $"\"{scene}\" has no driver in its registration.");
         }
     }
 }

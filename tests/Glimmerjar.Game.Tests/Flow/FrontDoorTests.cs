@@ -43,7 +43,7 @@ public class FrontDoorTests
 
         host.Advance(1.6f).Click("Vanilla").Frames(2);
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);
-        Assert.Equal(Flavor.Vanilla, Constants.flavor);
+        Assert.Equal(Flavor.Vanilla, Constants.Of(host.Runtime).flavor);
         Assert.False(pelago.bannerView.IsVisible);
         Assert.True(host.Require("NativeAdPanel").ActiveInHierarchy);
         var headline = host.Require<Text>("AdHeadline").Content;
@@ -52,9 +52,9 @@ public class FrontDoorTests
         host.AdvanceUntil(() => host.Facade().Requests.Contains("ShowPelagoInterstitial"), 4.2f, "the interstitial step");
         Assert.InRange(host.Time, 4f, 99f);
         Assert.False(host.Require("NativeAdArea").ActiveSelf);
-        Assert.False(Constants.showAdOnLoad);
+        Assert.False(Constants.Of(host.Runtime).showAdOnLoad);
         Assert.Equal(new[] { "HideBanner", "ShowNativeAd", "DismissNativeAd", "ShowPelagoInterstitial" }, host.Facade().Requests.Skip(3));
-        Assert.Equal(SceneNames.VanillaShake, Constants.sceneToLoad);
+        Assert.Equal(SceneNames.VanillaShake, Constants.Of(host.Runtime).sceneToLoad);
 
         // Asked for on the way into the first scene, in the first minute and before any shake is made: none comes up.
         host.Frame();

@@ -16,9 +16,9 @@ public class SelectionSceneTests
         var host = GameHost.Start(SceneNames.Selection).Frame();
         host.Click(button);
 
-        Assert.Equal(flavor, Constants.flavor);
-        Assert.Equal(firstScene, Constants.sceneToLoad);
-        Assert.True(Constants.showAdOnLoad);
+        Assert.Equal(flavor, Constants.Of(host.Runtime).flavor);
+        Assert.Equal(firstScene, Constants.Of(host.Runtime).sceneToLoad);
+        Assert.True(Constants.Of(host.Runtime).showAdOnLoad);
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);
         Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/click");
     }
@@ -36,8 +36,8 @@ public class SelectionSceneTests
 
         host.Frame();
 
-        Assert.Equal(Flavor.Strawberry, Constants.flavor);
-        Assert.Equal(SceneNames.StrawberryCutting, Constants.sceneToLoad);
+        Assert.Equal(Flavor.Strawberry, Constants.Of(host.Runtime).flavor);
+        Assert.Equal(SceneNames.StrawberryCutting, Constants.Of(host.Runtime).sceneToLoad);
         Assert.Equal([SceneNames.Selection, SceneNames.Loading], host.LoadedScenes);
     }
 
@@ -51,17 +51,20 @@ public class SelectionSceneTests
     }
 
     [Fact]
-    public void The_buttons_pop_one_after_another_and_the_run_repeats_every_three_seconds()
+    public void The_buttons_pop_one_after_another_and_the_run_repeats_every_glass_count_less_one_seconds()
     {
         var host = GameHost.Start(SceneNames.Selection).Frame();
         var start = host.Time;
-        var buttons = new[] { "Strawberry", "Chocolate", "Vanilla", "Rainbow" }.Select(n => host.Require(n).Transform).ToArray();
+        var buttons = Flavors.All.Select(f => host.Require(f.Name).Transform).ToArray();
         var popStarts = buttons.Select(_ => new List<double>()).ToArray();
-        var wasSmall = new bool[4];
-        while (host.Time - start < 6.9)
+        var wasSmall = new bool[buttons.Length];
+
+        // Four glasses: a run every 3 s, the second at 4.0 s.
+        var period = buttons.Length - 1;
+        while (host.Time - start < 1.0 + (2 * period) - 0.1)
         {
             host.Frame();
-            for (var i = 0; i < 4; i++)
+            for (var i = 0; i < buttons.Length; i++)
             {
                 var small = buttons[i].LocalScale.X < 0.81f;
                 if (small && !wasSmall[i])
@@ -73,9 +76,9 @@ public class SelectionSceneTests
             }
         }
 
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < buttons.Length; i++)
         {
-            var expected = new[] { 1.0 + (0.1 * i), 4.0 + (0.1 * i) };
+            var expected = new[] { 1.0 + (0.1 * i), 1.0 + period + (0.1 * i) };
             Assert.Equal(2, popStarts[i].Count);
             for (var run = 0; run < 2; run++)
             {

@@ -1,4 +1,5 @@
 using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
@@ -110,6 +111,14 @@ public class GrownUpsCornerTests
             host.Click(GrownUpsCornerBuilder.OpenFolderName).Frame();
             Assert.Equal([folder], host.Platform.OpenedUrls);
             Assert.True(Directory.Exists(folder));
+            Assert.Empty(host.Platform.Toasts);
+
+            // A computer with nothing to open folders with says which folder failed, and where the photos are.
+            host.Platform.CanOpenLinks = false;
+            host.Click(GrownUpsCornerBuilder.OpenFolderName).Frame();
+            var toast = Assert.Single(host.Platform.Toasts);
+            Assert.Equal($"The photo folder could not be opened.\nThe photos are in {folder}", toast);
+            host.Platform.CanOpenLinks = true;
 
             host.Click(GrownUpsCornerBuilder.CloseName).Frame();
             corner.OpenFolderClicked();
@@ -118,6 +127,27 @@ public class GrownUpsCornerTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_photo_folder_that_cannot_be_written_is_shown_as_such_and_logged()
+    {
+        // A folder below a plain file cannot be made, whoever runs the test.
+        var blocker = Path.Combine(Path.GetTempPath(), "glimmerjar-corner-file-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "x");
+        try
+        {
+            var folder = Path.Combine(blocker, "Glimmerjar");
+            var host = Corner(h => h.Runtime.Services.Set(GameConfig.Default with { PhotoFolder = folder }));
+            var corner = host.Require<GrownUpsCorner>(GrownUpsCorner.ObjectName);
+
+            Assert.Equal(GrownUpsCorner.NotWritable + folder, corner.folderText!.Content);
+            Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(folder) && e.Message.Contains("cannot be written"));
+        }
+        finally
+        {
+            File.Delete(blocker);
         }
     }
 

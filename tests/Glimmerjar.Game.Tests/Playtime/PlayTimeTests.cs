@@ -7,6 +7,7 @@ using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Playtime;
 using Glimmerjar.Game.Scenes.Final;
+using Glimmerjar.Game.Toolkit;
 using Glimmerjar.Game.Tests.Fixtures;
 
 namespace Glimmerjar.Game.Tests.Playtime;
@@ -35,6 +36,12 @@ public sealed class PlayTimeTests : IDisposable
 
         host.Click("PlayButton").Advance(2);
         Assert.Equal(SceneNames.MainMenu, host.Scene!.Name);
+
+        // Left alone, the sleeping kitchen shows no hand and says no "tap it!".
+        var cuesBefore = host.Audio.Started.Count(e => e.Clip!.StartsWith(HintCues.Folder, StringComparison.Ordinal));
+        host.Advance(60);
+        Assert.Equal(cuesBefore, host.Audio.Started.Count(e => e.Clip!.StartsWith(HintCues.Folder, StringComparison.Ordinal)));
+        Assert.False(host.Runtime.FindComponent<HesitationHelp>()!.Enabled);
         host.Advance(SleepyKitchen.SnoreAfterSeconds);
         Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/Sleepy/snore");
     }
@@ -43,7 +50,7 @@ public sealed class PlayTimeTests : IDisposable
     public void Mid_recipe_it_waits_until_the_glass_is_drunk()
     {
         var host = Menu(minutes: 10);
-        Constants.flavor = Flavor.Chocolate;
+        Constants.Of(host.Runtime).flavor = Flavor.Chocolate;
         host.Load(SceneNames.Final).Frame();
         host.Advance(11 * 60);
         Assert.False(SleepyKitchen.IsShowing(host.Runtime));

@@ -13,15 +13,12 @@ namespace Glimmerjar.Game.Tests.Scenes;
 public class DecorationSceneTests
 {
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_chosen_flavour_is_in_the_glass_and_the_way_on_is_offered_at_once_without_a_celebration(Flavor flavor)
     {
         var stage = new DecorationStage(flavor);
 
-        Assert.Equal("GameImages/Decoration Scene/Shakes/" + flavor.ToString().ToLowerInvariant(), stage.Script.shakeImage!.Sprite!.Path);
+        Assert.Equal("GameImages/Decoration Scene/Shakes/" + Flavors.Of(flavor).PictureStem, stage.Script.shakeImage!.Sprite!.Path);
         var overlay = stage.Script.settingsButton!;
         Assert.True(overlay.nextButton!.ActiveSelf);
         Assert.Equal(SceneNames.Final, overlay.nextScene);
@@ -254,6 +251,35 @@ public class DecorationSceneTests
 
         stage.Host.ClickAt(stage.Host.ScreenOf(first)).Frame();
         Assert.False(stage.Tools.IsShown);
+
+        // With the bar up for one, a tap on another moves the bar to it.
+        var second = stage.Placed(DecorationStage.Toppings)[0];
+        stage.Host.ClickAt(stage.Host.ScreenOf(first)).Frame();
+        stage.Host.ClickAt(stage.Host.ScreenOf(second)).Frame();
+        Assert.True(stage.Tools.IsShown);
+        Assert.Same(second.Transform, stage.Tools.selectedItem);
+    }
+
+    [Fact]
+    public void New_stickers_land_apart_and_the_tool_bar_leaves_the_glass_in_sight()
+    {
+        var stage = new DecorationStage();
+        foreach (var n in new[] { 2, 3, 4, 5 })
+        {
+            stage.Apply(DecorationStage.Stickers, n);
+        }
+
+        var spots = stage.Placed(DecorationStage.Stickers).Select(p => p.GetComponent<UIRect>()!.AnchoredPosition).ToList();
+        var closest = spots.SelectMany((a, i) => spots.Skip(i + 1).Select(b => Vector2.Distance(a, b))).Min();
+        Assert.True(closest > 60f, $"two of the four stickers landed {closest:0} apart: {string.Join(", ", spots)}");
+
+        // The bar is up for the last one; its top edge is below the glass's foot.
+        Assert.True(stage.Tools.IsShown);
+        var bar = stage.Tools.bar!.GetComponent<UIRect>()!;
+        var glass = stage.Host.Require(DecorationScene.MilkshakeName).Transform;
+        var barTop = bar.Transform.TransformPoint(new Vector2(0, bar.LocalMax.Y)).Y;
+        var glassFoot = glass.TransformPoint(new Vector2(0, -202)).Y;
+        Assert.True(barTop < glassFoot, $"the tool bar's top ({barTop}) covers the glass's foot ({glassFoot})");
     }
 
     [Fact]
@@ -262,6 +288,7 @@ public class DecorationSceneTests
         var stage = new DecorationStage();
         stage.Apply(DecorationStage.Stickers, 2);
         var sticker = stage.Placed(DecorationStage.Stickers)[0];
+        sticker.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, -50); // the middle of the glass
         stage.Tools.Hide();
         var grip = stage.Host.ScreenOf(sticker) + new Vector2(12, -8);
 
@@ -273,9 +300,13 @@ public class DecorationSceneTests
         stage.Host.ReleaseAt(stage.Host.Runtime.Pointer.Position).Frame();
         Assert.False(stage.Tools.IsShown);
 
-        // Dragged off towards a corner of the screen, it stops at the edge of the milkshake.
-        stage.Host.PressAt(stage.Host.ScreenOf(sticker)).DragTo(new Vector2(5, 5), steps: 6).ReleaseAt(new Vector2(5, 5));
-        Assert.Equal(-MilkshakeBuilder.Size / 2, sticker.GetComponent<UIRect>()!.AnchoredPosition);
+        // Dragged off towards a corner of the screen, a sticker stops at the edge of the glass, a topping at the edge of the milkshake.
+        var corner = new Vector2(5, 5);
+        stage.Host.PressAt(stage.Host.ScreenOf(sticker)).DragTo(corner, steps: 6).ReleaseAt(corner);
+        Assert.Equal(MilkshakeBuilder.OnTheGlass.Min, sticker.GetComponent<UIRect>()!.AnchoredPosition);
+        var topping = stage.Apply(DecorationStage.Toppings, 2).Placed(DecorationStage.Toppings)[0];
+        stage.Host.PressAt(stage.Host.ScreenOf(topping)).DragTo(corner, steps: 6).ReleaseAt(corner);
+        Assert.Equal(-MilkshakeBuilder.Size / 2, topping.GetComponent<UIRect>()!.AnchoredPosition);
     }
 
     [Fact]
@@ -370,10 +401,53 @@ public class DecorationSceneTests
     }
 
     [Fact]
+    public void A_topping_is_drawn_over_the_glass_and_its_sleeve()
+    {
+        var stage = new DecorationStage();
+        stage.Apply(DecorationStage.Sleeves, 3).Apply(DecorationStage.Toppings, 2);
+        var shake = stage.Host.Require(DecorationScene.MilkshakeName);
+        var order = shake.Transform.Children.Select(c => c.Owner.Name).ToList();
+        Assert.True(order.IndexOf("Toppings") > order.IndexOf("Sleeve") && order.IndexOf("Sleeve") > order.IndexOf("Glass Front"), string.Join(", ", order));
+        Assert.Equal("Toppings", stage.Placed(DecorationStage.Toppings)[0].Transform.Parent!.Owner.Name);
+    }
+
+    [Fact]
+    public void The_photo_is_of_the_shake_without_the_categories_the_strip_or_the_tool_bar()
+    {
+        var stage = new DecorationStage();
+        var capture = new Device.FakeCapture();
+        stage.Host.Platform.ScreenCapture = capture;
+        stage.Host.Platform.PicturesFolder = Path.Combine(Path.GetTempPath(), "glimmerjar-deco-" + Guid.NewGuid().ToString("N"));
+        stage.Apply(DecorationStage.Stickers, 3);
+        Assert.True(stage.Tools.IsShown);
+        Engine.Core.SceneObject[] controls =
+        [
+            .. DecorationSceneBuilder.Categories.Select(c => stage.Host.Require(DecorationSceneBuilder.CategoryButtonName(c))),
+            stage.Host.Require("Thumbs Dock"),
+            stage.Tools.bar!,
+        ];
+        var shake = stage.Host.Require(DecorationScene.MilkshakeName);
+        (bool Shake, string[] Controls)? inPhoto = null;
+        capture.OnCapture = () => inPhoto = (shake.ActiveInHierarchy, controls.Where(c => c.ActiveInHierarchy).Select(c => c.Name).ToArray());
+
+        stage.Script.settingsButton!.CamerClicked();
+        stage.Host.Frame();
+
+        Assert.Equal(1, capture.Calls);
+        Assert.True(inPhoto!.Value.Shake);
+        Assert.Empty(inPhoto.Value.Controls);
+        Assert.All(controls, c => Assert.True(c.ActiveInHierarchy, c.Name + " is back after the photo"));
+        if (Directory.Exists(stage.Host.Platform.PicturesFolder))
+        {
+            Directory.Delete(stage.Host.Platform.PicturesFolder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_decorated_milkshake_arrives_in_the_final_scene_on_its_table_with_every_decoration()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Rainbow;
+        Constants.Of(host.Runtime).flavor = Flavor.Rainbow;
         host.Load(SceneNames.Decoration).Frame();
         var demo = Assert.IsType<DecorationAutoplayer>(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic));
         var shake = host.Require(DecorationScene.MilkshakeName);
@@ -385,7 +459,7 @@ public class DecorationSceneTests
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
         Assert.True(shake.IsPersistent);
         Assert.False(shake.ActiveSelf);
-        Assert.Equal(SceneNames.Final, Constants.sceneToLoad);
+        Assert.Equal(SceneNames.Final, Constants.Of(host.Runtime).sceneToLoad);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 5f, "the final scene");
 
         Assert.Same(shake, host.Require(DecorationScene.MilkshakeName));

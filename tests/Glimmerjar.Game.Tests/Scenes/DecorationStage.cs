@@ -21,7 +21,7 @@ internal sealed class DecorationStage
     public DecorationStage(Flavor flavor = Flavor.Vanilla, HeadlessOptions? options = null, bool bare = true)
     {
         Host = GameHost.Create(options);
-        Constants.flavor = flavor;
+        Constants.Of(Host.Runtime).flavor = flavor;
         Host.Load(SceneNames.Decoration).Frame();
         if (bare)
         {
@@ -49,6 +49,8 @@ internal sealed class DecorationStage
     public static DecorationCategory Stickers => DecorationSceneBuilder.Categories.Single(c => c.Folder == "Stickers");
 
     public static DecorationCategory Cream => DecorationSceneBuilder.Categories.Single(c => c.Folder == "Cream");
+
+    public static DecorationCategory Sleeves => DecorationSceneBuilder.Categories.Single(c => c.Folder == "Sleeves");
 
     public static DecorationCategory Straws => DecorationSceneBuilder.Categories.Single(c => c.Folder == "Straws");
 

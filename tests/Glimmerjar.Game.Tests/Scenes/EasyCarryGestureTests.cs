@@ -67,7 +67,7 @@ public class EasyCarryGestureTests
     {
         var host = GameHost.Create();
         host.Settings.SetInt(SettingsKeys.EasyCarry, 1);
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         host.Load(SceneNames.Final).Frame().Advance(Milkshake.SetupDelay + 0.1f);
         var script = host.Require<FinalScene>("SceneManager");
         Assert.True(host.Runtime.Pointer.EasyCarry);

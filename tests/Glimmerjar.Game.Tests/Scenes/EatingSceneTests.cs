@@ -18,7 +18,7 @@ public class EatingSceneTests
         var host = GameHost.Create();
         if (directly)
         {
-            DirectStart.Prepare(SceneNames.DressingTarget);
+            DirectStart.Prepare(host.Runtime, SceneNames.DressingTarget);
         }
 
         host.Load(SceneNames.DressingTarget).Frame();
@@ -38,7 +38,7 @@ public class EatingSceneTests
     public void Before_the_dish_is_done_a_tap_changes_nothing(string tapped)
     {
         var (host, script) = Start(directly: false);
-        Assert.False(Constants.allItemsDone);
+        Assert.False(Constants.Of(host.Runtime).allItemsDone);
         var (tea, soup) = (TeaY(script), SoupY(script));
 
         host.Click(tapped).Advance(1.2f);
@@ -60,12 +60,38 @@ public class EatingSceneTests
     [Fact]
     public void Started_on_its_own_the_table_is_served_and_other_scenes_are_not()
     {
-        GameHost.Create();
-        DirectStart.Prepare(SceneNames.Pouring);
-        Assert.False(Constants.allItemsDone);
+        var host = GameHost.Create();
+        DirectStart.Prepare(host.Runtime, SceneNames.Pouring);
+        Assert.False(Constants.Of(host.Runtime).allItemsDone);
 
-        DirectStart.Prepare(SceneNames.DressingTarget);
-        Assert.True(Constants.allItemsDone);
+        DirectStart.Prepare(host.Runtime, SceneNames.DressingTarget);
+        Assert.True(Constants.Of(host.Runtime).allItemsDone);
+    }
+
+    [Fact]
+    public void A_bite_lands_only_on_a_biscuit_in_the_colour_of_its_inside_and_never_outside_it()
+    {
+        var (host, script) = Start();
+        var plate = script.plate!;
+        Vector2 Screen(Vector2 local) => host.Runtime.Camera.WorldToScreen(plate.TransformPoint(local));
+        Assert.NotNull(plate.Owner.GetComponent<Engine.UI.RectMask>()); // the biscuits' outline clips their bites
+
+        // Below the chocolate biscuit, between the golden ones: the plate, not a biscuit.
+        host.ClickAt(Screen(new Vector2(0, -50))).Frame();
+        Assert.Equal(0, Bites(script));
+        Assert.DoesNotContain(host.Audio.Started, e => e.Clip == "Sounds/Eating/bite");
+
+        foreach (var biscuit in SelectionSceneEatingBuilder.Biscuits)
+        {
+            host.ClickAt(Screen(biscuit.Centre + new Vector2(10, 8))).Frame();
+            var mark = plate.GetChild(0).Owner;
+            Assert.Equal(biscuit.BitePicture, mark.GetComponent<Engine.UI.Image>()!.Sprite!.Path);
+        }
+
+        Assert.Equal(SelectionSceneEatingBuilder.Biscuits.Length, Bites(script));
+        Assert.Equal(
+            ["GameImages/Eating/bite-chocolate", "GameImages/Eating/bite-golden"],
+            SelectionSceneEatingBuilder.Biscuits.Select(b => b.BitePicture).Distinct().Order());
     }
 
     [Fact]

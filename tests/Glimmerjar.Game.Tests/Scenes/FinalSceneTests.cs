@@ -19,7 +19,7 @@ public class FinalSceneTests
     private static HeadlessHost Start(Flavor flavor = Flavor.Vanilla, HeadlessHost? host = null)
     {
         host ??= GameHost.Create();
-        Constants.flavor = flavor;
+        Constants.Of(host.Runtime).flavor = flavor;
         return host.Load(SceneNames.Final).Frame();
     }
 
@@ -43,10 +43,7 @@ public class FinalSceneTests
     }
 
     [Theory]
-    [InlineData(Flavor.Strawberry)]
-    [InlineData(Flavor.Chocolate)]
-    [InlineData(Flavor.Vanilla)]
-    [InlineData(Flavor.Rainbow)]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void Started_without_a_decorated_milkshake_a_plain_one_stands_on_the_table_and_the_confetti_follows(Flavor flavor)
     {
         var host = Start(flavor);
@@ -115,12 +112,51 @@ public class FinalSceneTests
     }
 
     [Fact]
+    public void What_sits_on_top_goes_as_the_level_passes_it_and_comes_back_with_the_refill()
+    {
+        var host = Start(Flavor.Chocolate);
+        host.Advance(Milkshake.SetupDelay + 0.1f);
+        var shake = Script(host).milkshake!.Transform;
+        var level = shake.Find("Drink Track/Drink Level")!.Owner.GetComponent<Engine.UI.UIRect>()!;
+        var toppings = shake.Find("Toppings")!.Children
+            .Where(c => c.Owner.ActiveSelf)
+            .Select(c => c.Owner.GetComponent<Engine.UI.Image>()!)
+            .ToList();
+        Assert.Equal(MadeGlass.Of(Flavor.Chocolate).Toppings.Length, toppings.Count);
+        var fullWidth = level.Size.X;
+        Assert.All(toppings, t => Assert.Equal(1f, t.Alpha));
+
+        // Two seconds in, the level is below the toppings and at the rim: nothing of them is left, and the cut is the glass's width.
+        Hold(host, 2.2f);
+        Assert.All(toppings, t => Assert.Equal(0f, t.Alpha));
+        Assert.True(level.Size.X < fullWidth * 0.75f, $"the level is {level.Size.X} wide at the rim");
+
+        Hold(host, 5f);
+        Assert.Equal(FinalStep.Empty, Script(host).Step);
+        host.Click(Milkshake.DrinkAgainName).Frame();
+        Assert.All(toppings, t => Assert.Equal(1f, t.Alpha));
+        Assert.Equal(fullWidth, level.Size.X);
+    }
+
+    [Fact]
+    public void The_fold_out_menu_offers_only_what_the_final_menu_lacks()
+    {
+        var host = Start();
+        host.Click("Settings").Advance(1f);
+        var settings = host.Require("Settings").Transform;
+        Assert.All(["Music Switch", "Sound Switch"], name => Assert.True(settings.Find(name)!.Owner.ActiveSelf, name + " folds out"));
+        Assert.All(["Home Button", "Restart Button", "Camera Button", "Rate Button", "Like Button"], name => Assert.Null(settings.Find(name)));
+        Assert.All([FinalSceneBuilder.HomeMenuName, "Like Menu", "Camera Menu", "Rate Menu"], name => Assert.True(host.Require(name).ActiveInHierarchy));
+    }
+
+    [Fact]
     public void Drink_again_fills_the_glass_at_once_for_another_seven_seconds_and_the_invitation_stays_away()
     {
         var host = Start(Flavor.Rainbow);
         host.Advance(Milkshake.SetupDelay + 0.1f);
         Hold(host, 7.1f);
         Assert.Equal(FinalStep.Empty, Script(host).Step);
+        Assert.Equal(FinalSceneBuilder.DrinkAgainPicture(Flavor.Rainbow), host.Require<Engine.UI.Image>(Milkshake.DrinkAgainName).Sprite!.Path); // the flavour just drunk
 
         host.Click(Milkshake.DrinkAgainName);
         Assert.Equal(0f, Level(host), 3);
@@ -264,7 +300,7 @@ public class FinalSceneTests
     public void The_carried_milkshake_belongs_to_the_final_scene_and_is_gone_after_going_home()
     {
         var host = AdsHost.Start();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         host.Load(SceneNames.Decoration).Frame();
         Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 40f, "the final scene").Frame();

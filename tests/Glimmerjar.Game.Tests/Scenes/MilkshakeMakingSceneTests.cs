@@ -259,7 +259,7 @@ public class MilkshakeMakingSceneTests
 
         Assert.Equal(getsPowerButton ? MilkshakeMakingStep.WaitingForPowerOn : MilkshakeMakingStep.Cranking, script.Step);
         Assert.Equal(getsPowerButton, host.Require<Engine.UI.Button>("Power Button").Enabled);
-        Assert.Equal(!getsPowerButton, host.Require<Engine.UI.Image>("Handle").RaycastTarget);
+        Assert.Equal(!getsPowerButton, host.Require<Engine.UI.Image>(BlenderBuilder.CrankAreaName).RaycastTarget);
     }
 
     [Fact]
@@ -283,6 +283,67 @@ public class MilkshakeMakingSceneTests
         Assert.Equal(MilkshakeMakingStep.Done, script.Step);
         host.Advance(1.1f);
         Assert.True(NextShown(script));
+    }
+
+    public static TheoryData<string, float, int> CranksByHand => new()
+    {
+        // Where the finger circles (a point of the handle picture, from the hub), how wide, which way.
+        { "round the knob", BlenderBuilder.KnobReach, 1 },
+        { "round the knob, the other way", BlenderBuilder.KnobReach, -1 },
+        { "round the arm", 30f, 1 },
+        { "round the hub", 0f, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CranksByHand))]
+    public void Circling_the_knob_the_arm_or_the_hub_either_way_at_a_childs_pace_turns_the_crank_and_blends(string where, float along, int direction)
+    {
+        var host = GameHost.Start(SceneNames.VanillaShake);
+        var script = Script(host);
+        host.PlayUntil(() => script.Step == MilkshakeMakingStep.Cranking, "the crank", BlenderChoice.Manual);
+        host.Advance(0.2f);
+        var shake = script.milkShake!.SceneObject.GetComponent<Engine.UI.Image>()!;
+        var handle = script.handle!;
+        var centre = handle.TransformPoint(new System.Numerics.Vector2(along, 0));
+        var radius = 22f * handle.LossyScale.X;
+
+        // A finger-sized circle, one loop every 1.5 s, for 3 s.
+        var turned = 0f;
+        var was = handle.Rotation;
+        host.PressWorld(centre + new System.Numerics.Vector2(radius, 0));
+        for (var t = 0f; t < 3f; t += 1f / 60)
+        {
+            var a = direction * t * MathF.Tau / 1.5f;
+            host.MoveTo(host.ScreenOf(centre + (radius * new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a)))));
+            turned += ((handle.Rotation - was + 540f) % 360f) - 180f;
+            was = handle.Rotation;
+        }
+
+        Assert.InRange(shake.Alpha, 0.3f, 0.45f);
+        Assert.True(direction * turned > 540f, $"{where}: the crank turned {turned} degrees in two loops of the finger");
+
+        // Let go: blending freezes and the crank swings back to rest, its knob beside the blender.
+        host.ReleaseAt(host.Runtime.Pointer.Position).Advance(1f);
+        Assert.Equal(0f, handle.Rotation);
+        var frozen = shake.Alpha;
+        host.Advance(2f);
+        Assert.Equal(frozen, shake.Alpha);
+    }
+
+    [Fact]
+    public void The_turning_arrow_sits_on_the_knob_and_a_press_anywhere_on_it_takes_hold_of_the_crank()
+    {
+        var host = GameHost.Start(SceneNames.VanillaShake);
+        var script = Script(host);
+        host.PlayUntil(() => script.Step == MilkshakeMakingStep.Cranking, "the crank", BlenderChoice.Manual);
+        var knob = script.handle!.TransformPoint(new System.Numerics.Vector2(BlenderBuilder.KnobReach, 0));
+        Assert.True(System.Numerics.Vector2.Distance(knob, script.handleHelp!.Transform.Position) < 1e-3);
+
+        // The arrow's ring, all the way round, and the hub: each press is the crank's.
+        var arrow = script.handleHelp.GetComponent<Engine.UI.UIRect>()!;
+        var ring = 0.4f * arrow.Size.X * script.handleHelp.Transform.LossyScale.X;
+        var places = Enumerable.Range(0, 8).Select(i => knob + (ring * new System.Numerics.Vector2(MathF.Cos(i * MathF.Tau / 8), MathF.Sin(i * MathF.Tau / 8)))).Append(script.handle.Position);
+        Assert.All(places, p => Assert.Equal(BlenderBuilder.CrankAreaName, host.Runtime.Pointer.Raycast(host.ScreenOf(p))?.Name));
     }
 
     [Fact]

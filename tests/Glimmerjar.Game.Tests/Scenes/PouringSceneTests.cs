@@ -15,28 +15,26 @@ public class PouringSceneTests
     private static HeadlessHost Start(Flavor flavor)
     {
         var host = GameHost.Create();
-        Constants.flavor = flavor;
+        Constants.Of(host.Runtime).flavor = flavor;
         return host.Load(SceneNames.Pouring).Frame();
     }
-
-    public static TheoryData<Flavor> Flavors => new(Enum.GetValues<Flavor>());
 
     private static PouringScene Script(HeadlessHost host) => host.Require<PouringScene>("SceneManager");
 
     [Theory]
-    [MemberData(nameof(Flavors))]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_chosen_flavour_is_in_the_jug_and_in_the_glass(Flavor flavor)
     {
         var host = Start(flavor);
         var jug = host.Require(PouringScene.JugName).Transform;
 
-        foreach (var other in Enum.GetValues<Flavor>())
+        foreach (var other in Flavors.All)
         {
-            Assert.Equal(other == flavor, jug.Find(other.ToString())!.Owner.ActiveSelf);
+            Assert.Equal(other.Flavor == flavor, jug.Find(other.Name)!.Owner.ActiveSelf);
         }
 
         var shake = host.Require<Image>("Milkshake In Glass").Sprite!;
-        Assert.Equal(PouringScene.ShakePictures + flavor.ToString().ToLowerInvariant(), shake.Path);
+        Assert.Equal(PouringScene.ShakePictures + Flavors.Of(flavor).PictureStem, shake.Path);
         var made = MadeGlass.Of(flavor);
         var crown = host.Require<GlassTopping>("Glass Topping");
         Assert.Equal(made.CreamPicture, crown.crown!.Transform.Find("Cream")!.Owner.GetComponent<Image>()!.Sprite!.Path);
@@ -44,7 +42,7 @@ public class PouringSceneTests
     }
 
     [Theory]
-    [MemberData(nameof(Flavors))]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_glass_the_pour_made_is_the_glass_the_decoration_scene_starts_with(Flavor flavor)
     {
         var host = Start(flavor);
@@ -66,7 +64,7 @@ public class PouringSceneTests
         Assert.True(cream.ActiveInHierarchy && straw.ActiveInHierarchy);
         Assert.Equal(poured.Cream, Picture(cream));
         Assert.Equal(poured.Straw, Picture(straw));
-        var toppings = shake.Find("Drink Track/Drink Level/Contents/Toppings")!.Children
+        var toppings = shake.Find("Toppings")!.Children
             .Where(c => c.Owner.ActiveSelf && c.Owner.Name != "Topping")
             .Select(c => Topping(c.Owner))
             .ToList();
@@ -80,7 +78,7 @@ public class PouringSceneTests
         (part.Name, Picture(part), part.GetComponent<UIRect>()!.AnchoredPosition);
 
     [Theory]
-    [MemberData(nameof(Flavors))]
+    [MemberData(nameof(FlavorTable.Every), MemberType = typeof(FlavorTable))]
     public void The_pour_fills_the_glass_then_the_jug_goes_home_and_the_next_button_follows(Flavor flavor)
     {
         var host = Start(flavor);
@@ -99,6 +97,7 @@ public class PouringSceneTests
         Assert.False(jug.canDrag);
         host.Advance(0.8f);
         Assert.Equal(70f, jug.Transform.LocalRotation, 1);
+        Assert.Equal(0f, contents.Find("Liquid")!.Rotation, 1); // the shake in the tilted jug stays level
         Assert.True(jug.Transform.Find(flavor.ToString())!.Owner.GetComponent<ParticleEmitter>()!.IsPlaying);
         Assert.False(crown.crown!.ActiveSelf); // the cream crowns the glass only once it is full
         Assert.False(crown.straw!.ActiveSelf);

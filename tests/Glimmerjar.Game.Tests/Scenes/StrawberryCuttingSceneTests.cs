@@ -185,6 +185,7 @@ public class StrawberryCuttingSceneTests
         Assert.Equal(1f, splash.GetComponent<Image>()!.Color.A, 2);
         var slot = script.starwberriesInBowl!.GetChild(0);
         var rest = slot.Children.Select(h => h.Position).ToArray();
+        var lying = slot.Children.Select(h => h.Rotation).ToArray();
         host.AdvanceUntil(() => script.sliceCount == 1, 2f, "the halves landing");
         Assert.True(slot.Owner.ActiveSelf);
         Assert.False(sliced.ActiveSelf);
@@ -201,6 +202,9 @@ public class StrawberryCuttingSceneTests
         for (var i = 0; i < 2; i++)
         {
             Assert.True(Vector2.Distance(slot.GetChild(i).Position, rest[i]) < 1e-3f);
+
+            // However the flying half was turned, it lies in the bowl as its place has it: cut face up.
+            Assert.InRange(Math.Abs(StrawberryCuttingScene.ShortestTurn(lying[i], slot.GetChild(i).Rotation)), 0f, 0.5f);
         }
 
         // The copy fills one place only; a landing reported again changes nothing once hidden.
@@ -235,7 +239,7 @@ public class StrawberryCuttingSceneTests
         Assert.Equal(0, Math.Round(host.Time - 1) % 3);
         Assert.True(script.settingsButton.nextButton.ActiveSelf);
         Assert.Equal(StrawberryCuttingScene.NextScene, script.settingsButton.nextScene);
-        Assert.True(Constants.showAdOnLoad);
+        Assert.True(Constants.Of(host.Runtime).showAdOnLoad);
         Assert.Equal(strawberriesBefore + 1, strawberries.Count); // that tick still throws
         Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/applause");
         host.AdvanceUntil(() => autoplayer.Finished, 1f, "the autoplayer to finish");
@@ -333,6 +337,30 @@ public class StrawberryCuttingSceneTests
         var firstCopy = copies[0];
         host.Advance(5f);
         Assert.True(firstCopy.IsDestroyed);
+    }
+
+    [Fact]
+    public void Every_place_in_the_bowl_has_its_halves_lying_cut_face_up_behind_the_front_edge()
+    {
+        var host = GameHost.Create().Load(SceneNames.StrawberryCutting).Frame();
+        var bowl = host.Require(StrawberryCuttingSceneBuilder.BowlName).Transform;
+        var front = host.Require("Bowl Front").Transform;
+        Assert.True(front.SiblingIndex > bowl.SiblingIndex, "the bowl's front is drawn over what lies in it");
+        Assert.Equal(StrawberryCuttingSceneBuilder.Slots.Length, bowl.ChildCount);
+        foreach (var place in bowl.Children)
+        {
+            foreach (var half in place.Children)
+            {
+                // A quarter turn either way: the cut side (a half's left or right) faces up.
+                var turned = Mod360(half.LocalRotation);
+                Assert.True(Math.Abs(turned - 90f) < 20f || Math.Abs(turned - 270f) < 20f, $"{place.Owner.Name}/{half.Owner.Name} is turned {turned}°");
+
+                // Lying, a half is as tall as it was wide: its lower edge is below the front rim's line (the bowl's y 0).
+                var width = half.Owner.GetComponent<Image>()!.Rect.Size.X;
+                var bottom = place.LocalPosition.Y + half.LocalPosition.Y - (width / 2);
+                Assert.True(bottom < 0f, $"{place.Owner.Name}/{half.Owner.Name} rests on the rim: its lower edge is at {bottom}");
+            }
+        }
     }
 
     private static float Mod360(float degrees) => ((degrees % 360f) + 360f) % 360f;

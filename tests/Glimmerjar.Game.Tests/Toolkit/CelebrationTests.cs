@@ -19,7 +19,7 @@ public class CelebrationTests
     public void The_jug_landing_on_the_glass_sparkles_there_at_once_and_the_next_button_brings_confetti_over_the_scene()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Rainbow;
+        Constants.Of(host.Runtime).flavor = Flavor.Rainbow;
         host.Load(SceneNames.Pouring).Frame();
         var script = host.Require<PouringScene>("SceneManager");
         Assert.Empty(Bursts(host, Celebration.SmallName));
@@ -66,6 +66,6 @@ public class CelebrationTests
             "the blending");
 
         // The blender chosen, four ingredients in, the power on.
-        Assert.Equal(1 + ShakeVariant.Vanilla.Recipe.Count + 1, bursts);
+        Assert.Equal(1 + ShakeVariant.Of(Flavor.Vanilla).Recipe.Count + 1, bursts);
     }
 }

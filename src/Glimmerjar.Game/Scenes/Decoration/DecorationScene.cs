@@ -23,7 +23,7 @@ public sealed class DecorationScene : Component, IHesitationHints
     public const int InvitedThumbs = 3;
 
     public const string ShakePictures = "GameImages/Decoration Scene/Shakes/";
-    public const string MilkshakeName = "Milkshake";
+    public const string MilkshakeName = MilkshakeObject.Name;
     public const string NextScene = SceneNames.Final;
 
     public Image? shakeImage;
@@ -64,7 +64,7 @@ public sealed class DecorationScene : Component, IHesitationHints
         }
     }
 
-    public static string ShakePicture(Flavor flavor) => ShakePictures + flavor.ToString().ToLowerInvariant();
+    public static string ShakePicture(Flavor flavor) => ShakePictures + Flavors.Of(flavor).PictureStem;
 
     /// <summary>
     /// Bound to the overlay's next-click event, which runs before the scene is left: the milkshake
@@ -89,7 +89,7 @@ public sealed class DecorationScene : Component, IHesitationHints
         steps.Enter(DecorationStep.Decorating);
         if (shakeImage != null)
         {
-            shakeImage.Sprite = Runtime.Resources.LoadSprite(ShakePicture(Constants.flavor));
+            shakeImage.Sprite = Runtime.Resources.LoadSprite(ShakePicture(Constants.Of(Runtime).flavor));
         }
 
         settingsButton?.ShowNextButton(NextScene, false);

@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit.Building;
 
@@ -27,18 +28,19 @@ public static class DecorationSceneBuilder
         new("Stickers", "Sticker", 10, Replaceable: false, CanUndo: true, AllowMultiple: true),
     ];
 
-    public static readonly Vector2 MilkshakeAt = new(0, 110);
+    // High enough that the tool bar below it leaves the glass's foot in sight.
+    public static readonly Vector2 MilkshakeAt = new(0, 130);
 
     // The glass's foot in the shake's frame (the bottom of the glass at y 408 of the picture).
     private const float GlassFoot = -198f;
     private const float CategoryRowY = -250f;
     private const float CategoryStep = 120f;
-    private const float ToolsY = -130f;
+    private const float ToolsY = -140f;
     private const float StripY = 90f;
 
     public static string CategoryButtonName(DecorationCategory category) => category.Folder + " Category";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, FlavorDefinition flavor)
     {
         var kit = new SceneKit(scene);
         var sfx = kit.Sfx();
@@ -47,7 +49,7 @@ public static class DecorationSceneBuilder
 
         kit.Cover("Background", Pictures + "background");
         Counter(kit, MilkshakeAt.Y + GlassFoot);
-        var shake = MilkshakeBuilder.Build(kit, kit.Canvas, MilkshakeAt, Constants.flavor);
+        var shake = MilkshakeBuilder.Build(kit, kit.Canvas, MilkshakeAt, flavor.Flavor);
         var sparkles = Sparkles(kit);
         var tools = Tools(kit);
 
@@ -58,6 +60,7 @@ public static class DecorationSceneBuilder
             var x = (i - ((Categories.Length - 1) / 2f)) * CategoryStep;
             var button = kit.Image(CategoryButtonName(category), Pictures + "Categories/" + category.Folder, new Vector2(x, CategoryRowY));
             button.AddComponent<Button>();
+            button.AddComponent<KeptOutOfPhoto>();
             var item = button.AddComponent<DecorationItem>();
             item.itemName = category.ItemName;
             item.itemCode = i + 1;
@@ -119,6 +122,7 @@ public static class DecorationSceneBuilder
     {
         var holder = kit.Group("Panning Tools", new Vector2(0, ToolsY), new Vector2(540, 120));
         var tools = holder.AddComponent<PanningTools>();
+        holder.AddComponent<KeptOutOfPhoto>();
         var bar = kit.Picture("Tool Bar", Pictures + "Tools/bar", Vector2.Zero, holder, new Vector2(540, 120));
         (string Name, string Picture, Action Click)[] buttons =
         [
@@ -145,6 +149,7 @@ public static class DecorationSceneBuilder
     private static (SceneObject Bar, SceneObject Grid) Strip(SceneKit kit)
     {
         var dock = kit.Group("Thumbs Dock", Vector2.Zero, new Vector2(640, 0));
+        dock.AddComponent<KeptOutOfPhoto>();
         var dockRect = dock.GetComponent<UIRect>()!;
         dockRect.AnchorMin = dockRect.AnchorMax = new Vector2(0.5f, 0f);
         dockRect.AnchoredPosition = Vector2.Zero;

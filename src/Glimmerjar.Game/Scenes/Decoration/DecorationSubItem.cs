@@ -14,9 +14,16 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
 {
     public PanningTools? panningTools;
 
+    /// <summary>How many spots a new decoration weighs before it lands on the one farthest from the others.</summary>
+    public const int LandingTries = 8;
+
     /// <summary>Corners, in anchored coordinates, of where a new decoration lands.</summary>
     public Vector2 minPos;
     public Vector2 maxPos;
+
+    /// <summary>Corners, in anchored coordinates, that a drag keeps the decoration's middle within (a sticker stays on the glass).</summary>
+    public Vector2 dragMin;
+    public Vector2 dragMax;
     public bool allowToolsBar = true;
 
     /// <summary>A new decoration lands somewhere in its rectangle; one the made glass brought stays where it was put.</summary>
@@ -25,6 +32,9 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
     /// <summary>Screen offset from the finger to the decoration, taken at the press.</summary>
     public Vector2 offset;
     public bool didDrag;
+
+    // The tool bar was up for this decoration when the finger came down: a tap then puts it away.
+    private bool barWasUp;
 
     private bool IsSelected => panningTools?.selectedItem == Transform;
 
@@ -35,6 +45,8 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
         {
             return;
         }
+
+        barWasUp = IsSelected && panningTools.IsShown;
 
         if (allowToolsBar)
         {
@@ -55,14 +67,14 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
         }
     }
 
-    /// <summary>Follows the finger, but its middle stays on the milkshake, so nothing is dragged away for good.</summary>
+    /// <summary>Follows the finger, but its middle stays where it belongs (a sticker on the glass), so nothing is dragged away for good.</summary>
     public void OnDrag(PointerEvent pointer)
     {
         Transform.Position = pointer.Camera.ScreenToWorld(pointer.Position + offset);
-        if (SceneObject.GetComponent<UIRect>() is { } rect && Transform.Parent?.Owner.GetComponent<UIRect>() is { } area)
+        if (SceneObject.GetComponent<UIRect>() is { } rect)
         {
-            var half = area.Size / 2;
-            rect.AnchoredPosition = Vector2.Clamp(rect.AnchoredPosition, -half, half);
+            var (min, max) = DragArea();
+            rect.AnchoredPosition = Vector2.Clamp(rect.AnchoredPosition, min, max);
         }
     }
 
@@ -74,22 +86,61 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
             {
                 panningTools.Hide();
             }
+            else if (barWasUp)
+            {
+                panningTools.Hide();
+            }
             else
             {
-                panningTools.Toggle();
+                // A tap on another decoration while the bar is up moves the bar to it.
+                panningTools.Show();
             }
         }
 
         didDrag = false;
     }
 
-    /// <summary>Runs on the decoration's first frame: it lands somewhere in its rectangle, both ends included.</summary>
+    /// <summary>
+    /// Runs on the decoration's first frame: it lands somewhere in its rectangle (both ends included),
+    /// on the spot of a few tries that is farthest from the decorations already there, so new ones
+    /// do not pile on the same place.
+    /// </summary>
     protected override void OnSceneStart()
     {
-        if (landsAtRandom && SceneObject.GetComponent<UIRect>() is { } rect)
+        if (!landsAtRandom || SceneObject.GetComponent<UIRect>() is not { } rect)
         {
-            var random = Runtime.Random;
-            rect.AnchoredPosition = new Vector2(random.Range(minPos.X, maxPos.X), random.Range(minPos.Y, maxPos.Y));
+            return;
         }
+
+        var others = Transform.Parent?.Children
+            .Where(c => c != Transform && c.Owner.ActiveSelf && !c.Owner.IsDestroyed && c.Owner.GetComponent<DecorationSubItem>() != null)
+            .Select(c => c.LocalPosition)
+            .ToList() ?? [];
+        var random = Runtime.Random;
+        var best = Vector2.Zero;
+        var bestGap = float.NegativeInfinity;
+        for (var i = 0; i < (others.Count == 0 ? 1 : LandingTries); i++)
+        {
+            var spot = new Vector2(random.Range(minPos.X, maxPos.X), random.Range(minPos.Y, maxPos.Y));
+            var gap = others.Count == 0 ? 0f : others.Min(o => Vector2.Distance(o, spot));
+            if (gap > bestGap)
+            {
+                (best, bestGap) = (spot, gap);
+            }
+        }
+
+        rect.AnchoredPosition = best;
+    }
+
+    // Without an area of its own, the whole of its parent (the milkshake's frame).
+    private (Vector2 Min, Vector2 Max) DragArea()
+    {
+        if (dragMin != dragMax)
+        {
+            return (dragMin, dragMax);
+        }
+
+        var half = (Transform.Parent?.Owner.GetComponent<UIRect>()?.Size ?? Vector2.Zero) / 2;
+        return (-half, half);
     }
 }

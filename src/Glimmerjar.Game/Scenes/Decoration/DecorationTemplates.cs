@@ -54,6 +54,8 @@ public static class DecorationTemplates
             sub.panningTools = settings.panningTools;
             sub.minPos = settings.minPos;
             sub.maxPos = settings.maxPos;
+            sub.dragMin = settings.dragMin;
+            sub.dragMax = settings.dragMax;
             sub.allowToolsBar = settings.allowToolsBar;
         }
     }

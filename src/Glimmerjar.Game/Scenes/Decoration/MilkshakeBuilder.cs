@@ -11,13 +11,13 @@ namespace Glimmerjar.Game.Scenes.Decoration;
 /// The milkshake the child decorates and then drinks, in the 300 × 420 frame of the shake picture
 /// (the glass's top-left at (40, 112) of it), so every overlay drawn in that frame lines up by
 /// itself. Back to front: the glass's back, the straw (behind the drink, so it shows as the drink
-/// goes down), the drink under its level, the glass's front, the sleeve and the stickers. The drink
+/// goes down), the drink under its level, the glass's front, the sleeve, the toppings and the stickers. The drink
 /// is the shake picture with the cream and toppings over it, held still under a mask (the level)
 /// that sinks from the top of the cream to the glass's inner bottom as the child drinks.
 /// </summary>
 public static class MilkshakeBuilder
 {
-    public const string TemplatePath = "Prefabs/Milkshake";
+    public const string TemplatePath = MilkshakeObject.TemplatePath;
 
     /// <summary>The toppings category's name, the second half of a placed topping's name.</summary>
     public const string ToppingItemName = "Topping";
@@ -33,6 +33,9 @@ public static class MilkshakeBuilder
     public static readonly (Vector2 Min, Vector2 Max) ToppingArea = (new Vector2(-85, 65), new Vector2(85, 150));
     public static readonly (Vector2 Min, Vector2 Max) StickerArea = (new Vector2(-60, -150), new Vector2(60, 20));
 
+    /// <summary>Where a dragged sticker's middle stays: on the glass's body (its rim at y 90, its foot at y −202), clear of its edges.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) OnTheGlass = (new Vector2(-72, -160), new Vector2(72, 50));
+
     private const string GlassPictures = "GameImages/Pouring Scene/";
 
     // The glass's middle in the shake picture's frame: (40 + 110, 112 + 150) from its top-left.
@@ -42,10 +45,14 @@ public static class MilkshakeBuilder
     private const float Top = 210f;
     private const float InnerBottom = -186f;
 
+    // The rim (y 120 of the picture) and the glass's width there, outline included.
+    private const float Rim = 90f;
+    private const float GlassWidth = 206f;
+
     /// <summary>The level's 540 units of sinking, squeezed to the height of the drink.</summary>
     private const float LevelScale = (Top - InnerBottom) / Milkshake.SinkDistance;
 
-    public static SceneObject BuildTemplate(Scene scene) => Build(new SceneKit(scene), null, Vector2.Zero, Constants.flavor).Root;
+    public static SceneObject BuildTemplate(Scene scene) => Build(new SceneKit(scene), null, Vector2.Zero, Constants.Of(scene.Runtime).flavor).Root;
 
     public static MilkshakeParts Build(SceneKit kit, SceneObject? parent, Vector2 position, Flavor flavor)
     {
@@ -70,12 +77,22 @@ public static class MilkshakeBuilder
         contents.AddComponent<HeldContents>();
         var shake = kit.Picture("Shake", DecorationScene.ShakePicture(flavor), Vector2.Zero, contents, Size);
         var cream = Overlay(kit, "Cream", contents);
-        var toppings = kit.Group("Toppings", Vector2.Zero, Size, contents);
-        var topping = Template(kit, "Topping", toppings, ToppingArea);
 
         kit.Picture("Glass Front", GlassPictures + "glass-front", GlassCentre, root);
         var sleeve = Overlay(kit, "Sleeve", root);
+
+        // Over the glass and its sleeve, so a topping dragged down onto the glass stays in sight; the level takes them as it passes.
+        var toppings = kit.Group("Toppings", Vector2.Zero, Size, root);
+        var topping = Template(kit, "Topping", toppings, ToppingArea);
         var sticker = Template(kit, "Sticker", kit.Group("Stickers", Vector2.Zero, Size, root), StickerArea);
+        var stuck = sticker.GetComponent<DecorationSubItem>()!;
+        (stuck.dragMin, stuck.dragMax) = OnTheGlass;
+
+        var leftovers = level.AddComponent<DrinkLeftovers>();
+        leftovers.milkshake = root.Transform;
+        leftovers.toppings = toppings.Transform;
+        leftovers.rim = Rim;
+        leftovers.glassWidth = GlassWidth;
 
         // Enabled only by the final scene, so that its start-up runs there.
         var drinking = root.AddComponent<Milkshake>();

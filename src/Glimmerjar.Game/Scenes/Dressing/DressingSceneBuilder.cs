@@ -16,7 +16,7 @@ public static class DressingSceneBuilder
     public const string FoodName = "Cupcake";
     public const string DressedName = "Dressed Cupcake";
 
-    private const string Pictures = "GameImages/Dressing/";
+    public const string Pictures = "GameImages/Dressing/";
 
     // Topping, where it waits on the tray, where it sits on the cupcake (cupcake units: frosting top near y 110).
     private static readonly (string Name, string Picture, Vector2 Tray, Vector2 Place)[] ToppingTable =

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.UI;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
@@ -32,6 +33,9 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
 
     /// <summary>Resource path of the bite-mark template.</summary>
     public string? bitePrefab;
+
+    /// <summary>The biscuits on <see cref="plate"/>, each with its bite's picture; with none, a bite lands wherever the press is.</summary>
+    public List<Morsel> biscuits = new();
     public SceneObject? soup;
 
     /// <summary>The spoon in the bowl, dipped with each spoonful.</summary>
@@ -58,7 +62,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     {
         get
         {
-            if (!Constants.allItemsDone || isSlurping || Step is SelectionSceneEatingStep.Sipping or SelectionSceneEatingStep.Spooning)
+            if (!Constants.Of(Runtime).allItemsDone || isSlurping || Step is SelectionSceneEatingStep.Sipping or SelectionSceneEatingStep.Spooning)
             {
                 return null;
             }
@@ -77,7 +81,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     /// <summary>Bound to the cup: one sip.</summary>
     public void DrinkTea()
     {
-        if (!Constants.allItemsDone || teaInCup == null || TeaFinished || isSlurping)
+        if (!Constants.Of(Runtime).allItemsDone || teaInCup == null || TeaFinished || isSlurping)
         {
             return;
         }
@@ -88,7 +92,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     /// <summary>Bound to the bowl: one spoonful.</summary>
     public void EatSoup()
     {
-        if (!Constants.allItemsDone || soup == null || SoupFinished || isSlurping)
+        if (!Constants.Of(Runtime).allItemsDone || soup == null || SoupFinished || isSlurping)
         {
             return;
         }
@@ -103,19 +107,30 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
         }
     }
 
-    /// <summary>Bound to the biscuits: a bite where the finger is, beneath the earlier ones.</summary>
+    /// <summary>Bound to the biscuits: a bite where the finger is, if it is on a biscuit, beneath the earlier ones.</summary>
     public void Bite()
     {
-        if (!Constants.allItemsDone || plate == null || bitePrefab == null)
+        if (!Constants.Of(Runtime).allItemsDone || plate == null || bitePrefab == null)
         {
             return;
         }
 
+        // Only a biscuit can be bitten: a press on the plate between them, or beside them, takes nothing.
         var at = Runtime.Camera.ScreenToWorld(Runtime.Pointer.Position);
+        var bitten = biscuits.FirstOrDefault(b => b.Contains(plate.InverseTransformPoint(at)));
+        if (biscuits.Count > 0 && bitten == null)
+        {
+            return;
+        }
+
         if (Runtime.Instantiate(bitePrefab, plate.Owner) is { } mark)
         {
             mark.Transform.SetAsFirstSibling();
             mark.Transform.Position = at;
+            if (bitten != null && mark.GetComponent<Image>() is { } image)
+            {
+                image.Sprite = Runtime.Resources.LoadSprite(bitten.BitePicture) ?? image.Sprite;
+            }
         }
 
         sfx?.PlaySoundEffect(biteSound);
@@ -137,7 +152,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
             Runtime.Tweens.Scale(eatNow, new Vector2(1.08f), 0.7f).Ease(Ease.InOutSine).PingPongForever();
         }
 
-        if (Constants.allItemsDone && help != null && teaInCup != null)
+        if (Constants.Of(Runtime).allItemsDone && help != null && teaInCup != null)
         {
             help.Transform.Position = teaInCup.Transform.Parent?.Position ?? teaInCup.Transform.Position;
             help.ShowBlinkHelp(1.5f);

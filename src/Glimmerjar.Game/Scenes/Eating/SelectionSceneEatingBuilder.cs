@@ -11,7 +11,7 @@ namespace Glimmerjar.Game.Scenes.Eating;
 /// <summary>
 /// Scene data of the eating scene: a glass of tea with steam on the left, a bowl of soup with its
 /// spoon on the right and a plate of biscuits in front, each tapped to eat. The tea and the soup
-/// sink inside their vessels; bite marks land on the biscuits in the plate's colour.
+/// sink inside their vessels; bite marks land on the biscuits only, in the colour of their inside.
 /// </summary>
 public static class SelectionSceneEatingBuilder
 {
@@ -23,7 +23,7 @@ public static class SelectionSceneEatingBuilder
     /// <summary>Where the soup's surface starts: three spoonfuls of 50 land it exactly on its bottom, −170.</summary>
     public const float SoupStartY = -20f;
 
-    private const string Pictures = "GameImages/Eating/";
+    public const string Pictures = "GameImages/Eating/";
 
     // The soup sits in a flattened holder, so its 150 units of fall show as a shallow sink below the rim.
     private static readonly Vector2 SoupDepthScale = new(1f, 0.35f);
@@ -56,14 +56,25 @@ public static class SelectionSceneEatingBuilder
         script.sfx = sfx;
     }
 
-    /// <summary>One bite mark: a scalloped bite in the plate's colour, drawn over the biscuit it takes from.</summary>
+    /// <summary>
+    /// The three biscuits of biscuits.svg (330 × 130, origin top-left, y down) in the picture's local
+    /// units: a golden one either side of a chocolate one.
+    /// </summary>
+    public static readonly Morsel[] Biscuits =
+    [
+        new(new Vector2(64 - 165, 65 - 72), new Vector2(60, 40), Pictures + "bite-golden"),
+        new(new Vector2(0, 65 - 56), new Vector2(62, 40), Pictures + "bite-chocolate"),
+        new(new Vector2(266 - 165, 65 - 72), new Vector2(60, 40), Pictures + "bite-golden"),
+    ];
+
+    /// <summary>One bite mark: the bitten biscuit's crumbly inside, drawn over the biscuit it takes from.</summary>
     public static SceneObject BuildBiteMark(Scene scene)
     {
         var kit = new SceneKit(scene);
         var mark = scene.Create("Bite Mark");
         mark.AddComponent<UIRect>();
         var image = mark.AddComponent<Image>();
-        image.Sprite = kit.Sprite(Pictures + "bite");
+        image.Sprite = kit.Sprite(Pictures + "bite-golden");
         image.RaycastTarget = false;
         mark.GetComponent<UIRect>()!.Size = image.Sprite?.NativeSize ?? new Vector2(80, 60);
         return mark;
@@ -122,6 +133,10 @@ public static class SelectionSceneEatingBuilder
         var plate = kit.Picture("Plate", Pictures + "plate", new Vector2(0, -330));
         var biscuits = kit.Image(BiscuitsName, Pictures + "biscuits", new Vector2(0, 4), plate);
         biscuits.AddComponent<PointerBindings>().OnDown.AddListener(script.Bite);
+
+        // The bites are clipped to the biscuits' own outline, so none spills onto the plate or the cloth.
+        biscuits.AddComponent<RectMask>();
+        script.biscuits.AddRange(Biscuits);
         return biscuits;
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Input;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Scenes.Decoration;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.Final;
 
@@ -20,6 +21,7 @@ public sealed class FinalScene : Component, IHesitationHints
 
     public SceneObject? finalParticles;
     public Transform? table;
+    [Unwired("the decorated milkshake, taken over when the scene starts")]
     public SceneObject? milkshake;
 
     /// <summary>The press-and-hold area over the glass.</summary>
@@ -45,11 +47,11 @@ public sealed class FinalScene : Component, IHesitationHints
     /// <summary>Runs once when the scene has been built: takes the milkshake over and puts it on the table.</summary>
     protected override void OnCreated()
     {
-        milkshake = Runtime.FindIncludingInactive(DecorationScene.MilkshakeName);
+        milkshake = Runtime.FindIncludingInactive(MilkshakeObject.Name);
         if (milkshake == null)
         {
             Log.Info("No decorated milkshake came along; the made glass of the chosen flavour stands in.");
-            milkshake = Runtime.Instantiate(MilkshakeBuilder.TemplatePath);
+            milkshake = Runtime.Instantiate(MilkshakeObject.TemplatePath);
         }
 
         if (milkshake != null && table != null)
@@ -79,10 +81,9 @@ public sealed class FinalScene : Component, IHesitationHints
     /// </summary>
     private static void Settle(SceneObject shake)
     {
-        foreach (var decoration in shake.GetComponentsInChildren<DecorationSubItem>(includeInactive: true))
+        foreach (var decoration in shake.GetComponentsInChildren<ICarriable>(includeInactive: true))
         {
-            decoration.panningTools = null;
-            decoration.Enabled = false;
+            ((Component)decoration).Enabled = false;
         }
 
         foreach (var graphic in shake.GetComponentsInChildren<Graphic>(includeInactive: true))

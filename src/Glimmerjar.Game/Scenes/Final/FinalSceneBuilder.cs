@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit.Building;
 
@@ -20,10 +21,15 @@ public static class FinalSceneBuilder
     public const string MenuName = "Menu Panel";
     public const string HomeMenuName = "Home Menu";
 
+    /// <summary>The settings button's fold-out in this scene.</summary>
+    public static readonly OverlayMenu[] FoldOut = [OverlayMenu.Music, OverlayMenu.Sound];
+
     /// <summary>The table's middle; the milkshake stands 117 above it.</summary>
     public static readonly Vector2 TableAt = new(0, -95);
 
-    public static void Build(Scene scene)
+    public static string DrinkAgainPicture(Flavor flavor) => Pictures + "drink-again-" + Flavors.Of(flavor).PictureStem;
+
+    public static void Build(Scene scene, FlavorDefinition flavor)
     {
         var kit = new SceneKit(scene);
         kit.Sfx();
@@ -47,12 +53,15 @@ public static class FinalSceneBuilder
         control.AddComponent<Button>().OnClick.AddListener(() => script.DrinkClicked(drinkNow));
 
         // Its click action is set by the milkshake when it starts.
-        var again = kit.Image(Milkshake.DrinkAgainName, Pictures + "drink-again", shakeAt + new Vector2(0, -20));
+        // It shows the flavour just drunk: another glass of the same.
+        var again = kit.Image(Milkshake.DrinkAgainName, DrinkAgainPicture(flavor.Flavor), shakeAt + new Vector2(0, -20));
         again.AddComponent<Button>();
         again.AddComponent<Pulse>().scale = 1.08f;
 
         var confetti = Confetti(kit);
-        var settings = OverlayBuilder.Add(scene);
+        // The final menu has home, like, photo and rate: the fold-out keeps only what it lacks, the
+        // music and sound switches (a restart would lose the decorated milkshake, so there is none).
+        var settings = OverlayBuilder.Add(scene, FoldOut);
         Menu(kit, settings);
 
         script.table = table.Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Physics;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Toolkit.Building;
@@ -16,6 +17,13 @@ public static class BlenderBuilder
     public const string ManualName = "Manual Blender";
     public const string JarTargetName = "Jar";
     public const float LidRestY = 276f;
+    public const string CrankAreaName = "Crank Area";
+
+    /// <summary>From the hub to the knob's middle, in the handle picture's units.</summary>
+    public const float KnobReach = 58f;
+
+    /// <summary>Half the turning arrow's picture, which is wider than the knob.</summary>
+    public const float ArrowRadius = 60f;
 
     /// <summary>
     /// The blender stands a little left of its origin: where the machine is put on the table, the
@@ -35,15 +43,25 @@ public static class BlenderBuilder
         return machine;
     }
 
-    public static SceneObject Manual(SceneKit kit, SceneObject parent, Vector2 position, float scale, out SceneObject handle, out SceneObject handleHelp)
+    public static SceneObject Manual(SceneKit kit, SceneObject parent, Vector2 position, float scale, out SceneObject handle, out SceneObject handleHelp, out Image crankArea)
     {
         var machine = Machine(kit, parent, ManualName, "manual-base", position, scale);
         // The axle sits low on the base's right, so the big knob turns beside the jar, never over it.
-        handle = kit.Image("Handle", Pictures + "handle", new Vector2(JarOffsetX + 102, -100), machine);
+        var hub = new Vector2(JarOffsetX + 102, -100);
+        handle = kit.Image("Handle", Pictures + "handle", hub, machine);
         handle.GetComponent<UIRect>()!.Pivot = new Vector2(22f / 128f, 0.5f);
         handle.GetComponent<Image>()!.RaycastTarget = false;
-        handleHelp = kit.Picture("Handle Help", Pictures + "handle-help", new Vector2(JarOffsetX + 160, -45), machine);
+        handle.AddComponent<Crank>();
+
+        // The turning arrow goes round the knob at rest, where a child puts a finger.
+        handleHelp = kit.Picture("Handle Help", Pictures + "handle-help", hub + new Vector2(KnobReach, 0), machine);
         handleHelp.SetActive(false);
+
+        // Invisible, over all the knob can reach: a press anywhere the crank turns (knob, arm, hub or the arrow) takes hold of it.
+        var area = kit.Group(CrankAreaName, hub, new Vector2(2 * (KnobReach + ArrowRadius)), machine);
+        crankArea = area.AddComponent<Image>();
+        crankArea.Color = Color.Clear;
+        crankArea.RaycastTarget = false;
         return machine;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;

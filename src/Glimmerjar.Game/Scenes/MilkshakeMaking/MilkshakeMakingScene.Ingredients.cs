@@ -1,14 +1,17 @@
 using System.Numerics;
+using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Particles;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 
 /// <summary>
-/// The seven ingredient actions. Each takes the dropped item over, poses it above the jar, tilts
-/// it, pours or tips, changes what the jar shows, tilts back and slides the item off the table.
+/// The ingredient actions. Each takes the dropped item over, poses it above the jar and tilts it
+/// as the ingredient table says, pours or tips, changes what the jar shows, tilts back and slides
+/// the item off the table.
 /// Times are from the drop; the pour stage starts when the tilt lands at 0.75 s.
 /// </summary>
 public sealed partial class MilkshakeMakingScene
@@ -22,12 +25,51 @@ public sealed partial class MilkshakeMakingScene
     private const float PieceDropY = 255f;
     private static readonly Vector2 DropTarget = new(-173, 188);
 
-    private void PourMilk() => Pour(new Vector2(82, 290), 70, (item, pouring) =>
+    /// <summary>Takes the dropped ingredient over: poses and tilts it as its row says, runs what it does to the jar, tilts it back.</summary>
+    private void Add(IngredientDefinition definition)
+    {
+        Action<SceneObject, Sequence, AudioClip?> pourStage = definition.Ingredient switch
+        {
+            Ingredient.Milk => PourMilk,
+            Ingredient.Strawberries => PutStrawberries,
+            Ingredient.VanillaEssence => PourVanillaEssence,
+            Ingredient.FoodColor => PourFoodColor,
+            Ingredient.ChocolateSyrup => PourChocolateSyrup,
+            Ingredient.Icecream => PutIcecream,
+            Ingredient.Sugar => PutSugar,
+            _ => throw new ArgumentOutOfRangeException(nameof(definition), definition.Ingredient, "The scene has no action for this ingredient."),
+        };
+        var sound = definition.Sound switch
+        {
+            IngredientSound.Pour => milkPourSound,
+            IngredientSound.Pieces => ingSound,
+            IngredientSound.Sugar => sugarSound,
+            _ => throw new ArgumentOutOfRangeException(nameof(definition), definition.Sound, "The scene has no such sound."),
+        };
+
+        Begin(definition, (item, pouring) =>
+        {
+            pourStage(item, pouring, sound);
+
+            // The last of the recipe (the sugar) hands over to the blender.
+            Action then = recipe.ingredients.Count == 1 ? EnableMachine : EnableNextItem;
+            if (definition.Praised)
+            {
+                TiltBackAndLeave(pouring, item, then);
+            }
+            else
+            {
+                TiltBack(pouring, item, definition.TiltBackDelay, then);
+            }
+        });
+    }
+
+    private void PourMilk(SceneObject item, Sequence pouring, AudioClip? sound)
     {
         pouring.Then(() =>
         {
             StartParticles(item);
-            sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
+            sfx?.PlaySoundEffect(sound, PourSoundDelay);
         });
         if (milkInJug != null)
         {
@@ -44,50 +86,36 @@ public sealed partial class MilkshakeMakingScene
         {
             pouring.Then(UnmaskJar);
         }
+    }
 
-        TiltBackAndLeave(pouring, item, EnableNextItem);
-    });
-
-    private void PutStrawberries() => Tip(new Vector2(62, 310), 50, (item, pouring) =>
+    private void PutStrawberries(SceneObject item, Sequence pouring, AudioClip? sound) => pouring.Then(() =>
     {
-        pouring.Then(() =>
-        {
-            DropPieces(strawberries, item, "Starwberries", playEachSound: false);
-            sfx?.PlaySoundEffect(ingSound, 0.5f);
-        });
-        TiltBack(pouring, item, delay: 1f, EnableNextItem);
+        DropPieces(strawberries, item, "Starwberries", eachSound: null);
+        sfx?.PlaySoundEffect(sound, 0.5f);
     });
 
-    private void PourVanillaEssence() => Pour(new Vector2(82, 290), 70, (item, pouring) =>
+    private void PourVanillaEssence(SceneObject item, Sequence pouring, AudioClip? sound) => pouring.Then(() =>
     {
-        pouring.Then(() =>
-        {
-            StartParticles(item);
-            sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
-        }).Then(PourSeconds);
-        TiltBackAndLeave(pouring, item, EnableNextItem);
-    });
+        StartParticles(item);
+        sfx?.PlaySoundEffect(sound, PourSoundDelay);
+    }).Then(PourSeconds);
 
-    private void PourFoodColor() => Pour(new Vector2(16, 327), 120, (item, pouring) =>
+    private void PourFoodColor(SceneObject item, Sequence pouring, AudioClip? sound) => pouring.Then(() =>
     {
-        pouring.Then(() =>
+        for (var k = 0; k < 3; k++)
         {
-            for (var k = 0; k < 3; k++)
-            {
-                LetDrop(item, 0.75f * k);
-            }
+            LetDrop(item, 0.75f * k);
+        }
 
-            sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
-        }).Then(PourSeconds);
-        TiltBackAndLeave(pouring, item, EnableNextItem);
-    });
+        sfx?.PlaySoundEffect(sound, PourSoundDelay);
+    }).Then(PourSeconds);
 
-    private void PourChocolateSyrup() => Pour(new Vector2(30, 336), 50, (item, pouring) =>
+    private void PourChocolateSyrup(SceneObject item, Sequence pouring, AudioClip? sound)
     {
         pouring.Then(() =>
         {
             StartParticles(item);
-            sfx?.PlaySoundEffect(milkPourSound, PourSoundDelay);
+            sfx?.PlaySoundEffect(sound, PourSoundDelay);
         });
         PourFor(pouring, chocolateSyrup == null ? null : Tweens.Alpha(chocolateSyrup.SceneObject, 1, PourSeconds));
 
@@ -96,34 +124,26 @@ public sealed partial class MilkshakeMakingScene
         {
             pouring.Join(Tweens.MoveLocalY(level, -100, PourSeconds));
         }
-        TiltBackAndLeave(pouring, item, EnableNextItem);
-    });
+    }
 
-    private void PutIcecream() => Tip(new Vector2(62, 300), 50, (item, pouring) =>
-    {
-        pouring.Then(() => DropPieces(icecreams, item, "Icecream", playEachSound: true));
-        TiltBack(pouring, item, delay: 0.1f, EnableNextItem);
-    });
+    private void PutIcecream(SceneObject item, Sequence pouring, AudioClip? sound) =>
+        pouring.Then(() => DropPieces(icecreams, item, "Icecream", eachSound: sound));
 
-    private void PutSugar() => Pour(new Vector2(30, 336), 50, (item, pouring) =>
+    private void PutSugar(SceneObject item, Sequence pouring, AudioClip? sound)
     {
         pouring.Then(() =>
         {
             StartParticles(item);
-            sfx?.PlaySoundEffect(sugarSound, PourSoundDelay);
+            sfx?.PlaySoundEffect(sound, PourSoundDelay);
         });
         PourFor(pouring, FirstChildOf(item, "Sugar") is { } level ? Tweens.MoveLocalY(level, -40, PourSeconds) : null);
-        TiltBackAndLeave(pouring, item, EnableMachine);
-    });
+    }
 
-    /// <summary>Pouring actions: the dispatch step locks the item right after this returns.</summary>
-    private void Pour(Vector2 pourPosition, float tilt, Action<SceneObject, Sequence> pourStage) => Begin(pourPosition, tilt, pourStage, lockNow: false);
-
-    /// <summary>Tipping actions (strawberries, ice cream) lock the item themselves, before posing it.</summary>
-    private void Tip(Vector2 pourPosition, float tilt, Action<SceneObject, Sequence> pourStage) => Begin(pourPosition, tilt, pourStage, lockNow: true);
-
-    /// <summary>Poses the item over the jar and tilts it; <paramref name="pourStage"/> goes on with the same timeline.</summary>
-    private void Begin(Vector2 pourPosition, float tilt, Action<SceneObject, Sequence> pourStage, bool lockNow)
+    /// <summary>
+    /// Poses the item over the jar and tilts it; <paramref name="pourStage"/> goes on with the same timeline.
+    /// A tipped item is locked before it is posed; a poured one by the drop's handler right after this returns.
+    /// </summary>
+    private void Begin(IngredientDefinition ingredient, Action<SceneObject, Sequence> pourStage)
     {
         if (isAddingIng || selectedItem == null)
         {
@@ -134,17 +154,17 @@ public sealed partial class MilkshakeMakingScene
         steps.Enter(MilkshakeMakingStep.AddingIngredient);
         Celebrate(selectedMachine?.Transform.Find(BlenderBuilder.JarTargetName)?.Owner);
         var item = selectedItem.SceneObject;
-        if (lockNow)
+        if (ingredient.Tipped)
         {
             selectedItem.EnableDrag(false);
         }
 
         if (item.GetComponent<UIRect>() is { } rect)
         {
-            rect.AnchoredPosition = pourPosition;
+            rect.AnchoredPosition = ingredient.PourAt;
         }
 
-        pourStage(item, Tweens.Sequence(item).Then(Tweens.RotateZ(item, tilt, TiltSeconds).Ease(Ease.OutBack)));
+        pourStage(item, Tweens.Sequence(item).Then(Tweens.RotateZ(item, ingredient.Tilt, TiltSeconds).Ease(Ease.OutBack)));
     }
 
     // The pour lasts as long as what it fills, or the plain pouring time when the scene has nothing to fill.
@@ -180,7 +200,8 @@ public sealed partial class MilkshakeMakingScene
         SlideOut(pouring.Then(Tweens.RotateZ(item, 0, TiltSeconds).Delay(delay).Ease(Ease.InBack)), item, OffTableX, 0.75f, Ease.InBack).Then(then);
 
     /// <summary>The fruit or scoops leave the bowl and fall into the jar one after another.</summary>
-    private void DropPieces(Transform? container, SceneObject bowl, string bowlChild, bool playEachSound)
+    /// <param name="eachSound">Played as each piece falls, when each has its own.</param>
+    private void DropPieces(Transform? container, SceneObject bowl, string bowlChild, AudioClip? eachSound)
     {
         if (container == null)
         {
@@ -202,9 +223,9 @@ public sealed partial class MilkshakeMakingScene
                 {
                     piece.SetActive(true);
                     piece.Transform.LocalPosition = new Vector2(rest.X, PieceDropY);
-                    if (playEachSound)
+                    if (eachSound != null)
                     {
-                        sfx?.PlaySoundEffect(ingSound, soundDelay);
+                        sfx?.PlaySoundEffect(eachSound, soundDelay);
                     }
                 })
                 .Then(fall);

@@ -9,6 +9,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 
@@ -32,16 +33,23 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
 
     public UIRect? selectionText;
     public SceneObject? machinesShelf;
+    [Unwired("the blender the child chose, once chosen")]
     public SceneObject? selectedMachine;
     public Transform? ingredientsInMachine;
     public SceneObject? table;
     public UIRect? ingredientsShelf;
     public Transform? handle;
     public SceneObject? handleHelp;
+
+    /// <summary>Where a press takes hold of the crank: all the knob can reach, so the knob, the arm, the hub and the arrow round the knob all do.</summary>
+    public Image? crankArea;
     public SceneObject? blocker;
     public SceneObject? milkInJug;
     public SceneObject? milkInJugFront;
+    [Unwired("only a recipe with strawberries has them")]
     public Transform? strawberries;
+
+    [Unwired("only a recipe with chocolate syrup has its layer")]
     public UIRect? chocolateSyrup;
     public Transform? icecreams;
     public UIRect? milkShakeMixture;
@@ -55,13 +63,16 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public AudioClip? itemInSound;
     public AudioClip? itemOutSound;
     public AudioClip? switchSound;
-    public AudioClip? milkPourSound;
-    public AudioClip? ingSound;
-    public AudioClip? sugarSound;
     public AudioClip? placeSound;
     public AudioClip? blenderPlaceSound;
     public AudioClip? blenderSound;
+    public AudioClip? milkPourSound;
+    public AudioClip? ingSound;
+    public AudioClip? sugarSound;
     public bool isAddingIng;
+
+    /// <summary>What each of the recipe's items is.</summary>
+    public IReadOnlyDictionary<Item, IngredientDefinition> shelf = new Dictionary<Item, IngredientDefinition>();
 
     /// <summary>The bases of the blenders on the shelf, either of which may be chosen.</summary>
     public SceneObject[] machineChoices = [];
@@ -96,26 +107,15 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
         placing.Then(PutMachineInTable);
     }
 
-    /// <summary>Named message: the held item touched the jar; its name says what to do.</summary>
+    /// <summary>Named message: the held item touched the jar; the ingredient it is says what to do.</summary>
     public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
-        Action? action = selectedItem?.SceneObject.Name switch
-        {
-            "Milk Pack" => PourMilk,
-            "Strawberries Bowl" => PutStrawberries,
-            "Vanilla Essence" => PourVanillaEssence,
-            "Food Color" => PourFoodColor,
-            "Chocolate Syrup" => PourChocolateSyrup,
-            "Icecream Bowl" => PutIcecream,
-            "Sugar Bowl" => PutSugar,
-            _ => null,
-        };
-        if (action == null)
+        if (selectedItem == null || !shelf.TryGetValue(selectedItem, out var ingredient))
         {
             return;
         }
 
-        action();
+        Add(ingredient);
         showHelp = false;
         help?.StopHelp();
         selectedItem?.EnableDrag(false);
@@ -181,24 +181,22 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     {
         handleHelp?.SetActive(false);
         Tweens.ResumeAll();
+        Crank?.Hold(PointerWorld);
     }
 
-    /// <summary>The crank handle is dragged: it turns to point at the finger.</summary>
-    public void RotateHandle()
+    /// <summary>The crank handle is dragged: it turns with the finger's circling, whichever way and wherever the circles go.</summary>
+    public void RotateHandle() => Crank?.Follow(PointerWorld);
+
+    /// <summary>The crank handle is let go: everything blending freezes where it is, and the crank swings back to rest.</summary>
+    public void StopMakingShake()
     {
-        if (handle == null)
-        {
-            return;
-        }
-
-        var pointer = Runtime.Camera.ScreenToWorld(Runtime.Pointer.Position);
-        var at = handle.Position;
-        var angle = MathF.Atan2(pointer.Y - at.Y, pointer.X - at.X) * (180f / MathF.PI);
-        handle.Rotation = angle;
+        Tweens.PauseAll();
+        Crank?.LetGo();
     }
 
-    /// <summary>The crank handle is let go: everything blending freezes where it is.</summary>
-    public void StopMakingShake() => Tweens.PauseAll();
+    private Crank? Crank => handle?.Owner.GetComponent<Crank>();
+
+    private Vector2 PointerWorld => Runtime.Camera.ScreenToWorld(Runtime.Pointer.Position);
 
     /// <summary>The automatic blender's second press: the hum fades out and the next button follows.</summary>
     public void TurnOffMachine()
@@ -313,9 +311,9 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     private void EnableHandle()
     {
         steps.Enter(MilkshakeMakingStep.Cranking);
-        if (handle?.Owner.GetComponent<Image>() is { } handleImage)
+        if (crankArea != null)
         {
-            handleImage.RaycastTarget = true;
+            crankArea.RaycastTarget = true;
         }
 
         MakeMilkshake();

@@ -14,7 +14,7 @@ namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 /// </summary>
 public static class MilkshakeMakingSceneBuilder
 {
-    private const string Pictures = "GameImages/Milkshake Making/";
+    public const string Pictures = "GameImages/Milkshake Making/";
     private const string Sounds = "Sounds/Milkshake/";
     private const float ShelfMachineScale = 0.55f;
     private const float ShelfArrivedY = 41f;
@@ -36,7 +36,7 @@ public static class MilkshakeMakingSceneBuilder
         kit.Picture("Plank", Pictures + "machines-shelf", Vector2.Zero, machinesShelf);
         var standY = 27f + (150f * ShelfMachineScale);
         var automatic = BlenderBuilder.Automatic(kit, machinesShelf, new Vector2(-150, standY), ShelfMachineScale, out var powerButton);
-        var manual = BlenderBuilder.Manual(kit, machinesShelf, new Vector2(150, standY), ShelfMachineScale, out var handle, out var handleHelp);
+        var manual = BlenderBuilder.Manual(kit, machinesShelf, new Vector2(150, standY), ShelfMachineScale, out var handle, out var handleHelp, out var crankArea);
 
         var table = kit.Picture("Table", Pictures + "table", new Vector2(0, -320));
 
@@ -84,7 +84,7 @@ public static class MilkshakeMakingSceneBuilder
         var settings = OverlayBuilder.Add(scene);
 
         BindMachines(script, automatic, manual);
-        BindHandle(script, handle);
+        BindHandle(script, crankArea.SceneObject);
 
         script.selectionText = promptRect;
         script.machinesShelf = machinesShelf;
@@ -93,6 +93,7 @@ public static class MilkshakeMakingSceneBuilder
         script.ingredientsShelf = shelfRect;
         script.handle = handle.Transform;
         script.handleHelp = handleHelp;
+        script.crankArea = crankArea;
         script.blocker = blocker;
         script.milkInJug = contents.MilkBack;
         script.milkInJugFront = contents.MilkFront;
@@ -104,6 +105,7 @@ public static class MilkshakeMakingSceneBuilder
         script.powerButton = powerButton;
         script.onButton = kit.Sprite(Pictures + "power-on");
         script.offButton = kit.Sprite(Pictures + "power-off");
+        script.shelf = items.Zip(variant.Recipe).ToDictionary(p => p.First, p => Ingredients.Of(p.Second));
         script.recipe = new Recipe { makingScript = script, ingredients = items, count = variant.StartCount };
         script.progressBar = progressBar;
         script.progressBarFiller = filler;

@@ -8,6 +8,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.Pouring;
 
@@ -34,6 +35,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
     public Transform? table;
     public AudioClip? waterPourSound;
     public bool isAddingIng;
+    [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 
     private readonly SceneSteps<PouringStep> steps;
@@ -48,7 +50,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
         ? HesitationHint.Drag(item.SceneObject, glass.Owner, HintCues.DragToGlass)
         : null;
 
-    private static string FlavorName => Constants.flavor.ToString();
+    private FlavorDefinition Flavor => Constants.ChosenFlavor(Runtime);
 
     /// <summary>Named message: the held jug touched the glass.</summary>
     public override void ItemOnTriggerEnter(SceneObject interactWith)
@@ -69,10 +71,10 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
     {
         if (milkshakeInGlass?.GetComponent<Image>() is { } image)
         {
-            image.Sprite = Runtime.Resources.LoadSprite(ShakePictures + FlavorName.ToLowerInvariant()) ?? image.Sprite;
+            image.Sprite = Runtime.Resources.LoadSprite(ShakePictures + Flavor.PictureStem) ?? image.Sprite;
         }
 
-        jug?.Find(FlavorName)?.Owner.SetActive(true);
+        jug?.Find(Flavor.Name)?.Owner.SetActive(true);
         if (jug != null && glass != null)
         {
             help?.ShowHelp(new Vector3(jug.Position, 0) + FromJug, new Vector3(glass.Position, 0) + AboveGlass, 0.5f);
@@ -124,7 +126,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
 
     private void StartPouring(Item item)
     {
-        var contents = item.Transform.Find(FlavorName);
+        var contents = item.Transform.Find(Flavor.Name);
         contents?.Owner.SetActive(true);
         contents?.Owner.GetComponentInChildren<ParticleEmitter>(includeInactive: true)?.Play();
         if (contents is { ChildCount: > 1 })

@@ -24,7 +24,7 @@ public static class PouringSceneBuilder
     /// <summary>Where the shake in the glass starts, below its place (local y 0).</summary>
     public const float ShakeStartY = -400f;
 
-    private const string Pictures = "GameImages/Pouring Scene/";
+    public const string Pictures = "GameImages/Pouring Scene/";
 
     // The middle of the shake picture's frame in the glass: its glass lines up with ours there.
     private static readonly Vector2 ShakeFrame = new(0, 52);
@@ -46,10 +46,14 @@ public static class PouringSceneBuilder
     // The glass's inner bottom, from its middle: an empty glass's stream lands here.
     private static readonly Vector2 GlassBottom = new(0, -134);
 
+    // The full jug's surface, from the middle of its inside, and the surface's depth in the liquid's picture.
+    private const float FullSurface = 117f;
+    private const float LiquidSurface = 10f;
+
     // The spout, from the middle of the jug's inside.
     private static readonly Vector2 SpoutInside = new(-90, 135);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, FlavorDefinition flavor)
     {
         var kit = new SceneKit(scene);
         var sfx = kit.Sfx();
@@ -60,7 +64,7 @@ public static class PouringSceneBuilder
 
         // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
         var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
-        var made = MadeGlass.Of(Constants.flavor);
+        var made = flavor.Glass;
 
         // The made glass's straw stands in the drink, behind it, as in the decoration scene; it comes with the crown.
         var straw = kit.Picture("Straw", made.StrawPicture, ShakeFrame, glass, MilkshakeBuilder.StrawSize);
@@ -100,9 +104,9 @@ public static class PouringSceneBuilder
         var jugRect = jug.GetComponent<UIRect>()!;
         jugRect.AnchorMin = jugRect.AnchorMax = JugTopAnchor;
         jugRect.AnchoredPosition = JugAt;
-        foreach (var flavor in Enum.GetValues<Flavor>())
+        foreach (var each in Flavors.All)
         {
-            var (stream, emitter, drop) = Contents(kit, jug, flavor);
+            var (stream, emitter, drop) = Contents(kit, jug, each);
             stream.AddRibbon(emitter, streams, surface.Transform, drop, bottom.Transform);
         }
 
@@ -133,12 +137,11 @@ public static class PouringSceneBuilder
     /// the pour from the spout at the inside's top-left corner; child 1 is the shake, which sinks
     /// from local y 0 as it pours.
     /// </summary>
-    private static (PourStream Stream, ParticleEmitter Emitter, Sprite? Drop) Contents(SceneKit kit, SceneObject jug, Flavor flavor)
+    private static (PourStream Stream, ParticleEmitter Emitter, Sprite? Drop) Contents(SceneKit kit, SceneObject jug, FlavorDefinition flavor)
     {
-        var name = flavor.ToString().ToLowerInvariant();
-        var spout = kit.Group(flavor.ToString(), Vector2.Zero, new Vector2(170, 250), jug);
+        var name = flavor.PictureStem;
+        var spout = kit.Group(flavor.Name, Vector2.Zero, new Vector2(170, 250), jug);
         kit.PictureMask(spout, Pictures + "jug-mask");
-        var (head, tail) = RibbonColors(flavor);
         var drop = kit.Sprite(Pictures + "pour-stream-" + name);
         var look = new PourStream(4.2f, 50, 150, 0.75f, 26)
         {
@@ -149,8 +152,8 @@ public static class PouringSceneBuilder
             Gravity = 10,
             EndScale = 0.7f,
             RibbonWidth = 22,
-            RibbonHeadColor = head,
-            RibbonTailColor = tail,
+            RibbonHeadColor = flavor.PourHead,
+            RibbonTailColor = flavor.PourTail,
             RibbonEdgeColor = Color.FromHex("#4a2c2a").WithAlpha(0.3f),
             SplashRate = 16,
         };
@@ -158,18 +161,16 @@ public static class PouringSceneBuilder
         stream.EmitOffset = SpoutInside;
 
         kit.Group("Spout", SpoutInside, Vector2.Zero, spout);
-        var content = kit.Picture("Contents", Pictures + "jug-content-" + name, Vector2.Zero, spout);
-        kit.Picture("Surface", Pictures + "jug-surface-" + name, new Vector2(0, 120), content);
+
+        // The shake sinks with its group; the liquid in it stays level as the jug tilts, turning about
+        // the middle of its surface, and is wide and deep enough to fill the jug's inside at any tilt.
+        var content = kit.Group("Contents", Vector2.Zero, new Vector2(170, 250), spout);
+        var liquid = kit.Picture("Liquid", Pictures + "jug-liquid-" + name, new Vector2(0, FullSurface), content);
+        var rect = liquid.GetComponent<UIRect>()!;
+        rect.Pivot = new Vector2(0.5f, 1f - (LiquidSurface / rect.Size.Y));
+        rect.AnchoredPosition = new Vector2(0, FullSurface);
+        liquid.AddComponent<StaysLevel>();
         spout.SetActive(false);
         return (look, stream, drop);
     }
-
-    // The shake's own colours, lighter where it leaves the jug.
-    private static (Color Head, Color Tail) RibbonColors(Flavor flavor) => flavor switch
-    {
-        Flavor.Strawberry => (Color.FromHex("#ffa9c2"), Color.FromHex("#ff86a8")),
-        Flavor.Chocolate => (Color.FromHex("#b07a52"), Color.FromHex("#915b38")),
-        Flavor.Rainbow => (Color.FromHex("#ffa3b8"), Color.FromHex("#c9a8ff")),
-        _ => (Color.FromHex("#fff0c2"), Color.FromHex("#f7d98a")),
-    };
 }

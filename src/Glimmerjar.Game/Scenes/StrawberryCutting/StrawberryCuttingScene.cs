@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
@@ -43,6 +44,9 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
     /// </summary>
     public SceneObject? swipeSpot;
 
+    /// <summary>How long the halves of a landed strawberry fly into their place.</summary>
+    public const float HalfFlightSeconds = 0.35f;
+
     /// <summary>Places in the bowl filled so far.</summary>
     public int sliceCount;
 
@@ -76,10 +80,14 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
         {
             var half = slot.GetChild(i);
             var rest = half.Position;
+            var lying = half.Rotation;
             var flying = slicedStrawberries.GetChild(i + 1);
             half.Position = flying.Position;
             half.Rotation = flying.Rotation;
-            Runtime.Tweens.Move(half.Owner, rest, 0.35f);
+            Runtime.Tweens.Move(half.Owner, rest, HalfFlightSeconds);
+
+            // However it tumbled, a half comes to lie in the bowl cut face up, turning the short way round.
+            Runtime.Tweens.RotateZ(half.Owner, half.LocalRotation + ShortestTurn(half.Rotation, lying), HalfFlightSeconds).Ease(Ease.OutQuad);
         }
 
         slicedStrawberries.Owner.SetActive(false);
@@ -108,6 +116,18 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
         Repeat(nameof(AddStrawberry), 1f, 3f);
         Schedule(nameof(AddCandy), 1.5f);
         AdsManager.Of(Runtime)?.HideBanner();
+    }
+
+    /// <summary>The turn from one angle to another, in degrees, the short way round (−180 to 180).</summary>
+    public static float ShortestTurn(float from, float to)
+    {
+        var turn = (to - from) % 360f;
+        return turn switch
+        {
+            > 180f => turn - 360f,
+            < -180f => turn + 360f,
+            _ => turn,
+        };
     }
 
     private void AddStrawberry()
@@ -145,7 +165,7 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
     private void ShowNextButton()
     {
         steps.Enter(StrawberryCuttingStep.BowlFull);
-        Constants.showAdOnLoad = true;
+        Constants.Of(Runtime).showAdOnLoad = true;
         settingsButton?.ShowNextButton(NextScene, true);
     }
 

@@ -15,8 +15,14 @@ public static class StrawberryCuttingSceneBuilder
 {
     public const string BowlName = "Strawberries In Bowl";
 
-    /// <summary>Where each place's halves rest, from the middle of the bowl's rim: the back row first.</summary>
-    public static readonly Vector2[] Slots = [new(-120, 30), new(0, 34), new(120, 30), new(-60, 6), new(60, 6)];
+    /// <summary>
+    /// Where each place's halves rest, from the middle of the bowl's rim (the front rim's line is y 0):
+    /// the first down in the bowl, their lower part behind its front edge, the later ones piled on them.
+    /// </summary>
+    public static readonly Vector2[] Slots = [new(-78, -4), new(78, -4), new(0, 2), new(-44, 22), new(46, 24)];
+
+    /// <summary>A place's two halves, lying side by side cut face up, and a little askew.</summary>
+    public static readonly (Vector2 At, float Rotation)[] Halves = [(new Vector2(-30, 0), 96f), (new Vector2(30, 2), -84f)];
 
     private const string Pictures = StrawberryCuttingTemplates.Pictures;
 
@@ -47,8 +53,9 @@ public static class StrawberryCuttingSceneBuilder
         for (var i = 0; i < Slots.Length; i++)
         {
             var slot = kit.Group($"Place {i + 1}", Slots[i], Vector2.Zero, bowl);
-            kit.Picture("Half 1", Pictures + "strawberry-half-left", new Vector2(-16, 0), slot).Transform.LocalRotation = 8;
-            kit.Picture("Half 2", Pictures + "strawberry-half-right", new Vector2(16, 0), slot).Transform.LocalRotation = -8;
+            // The left half's cut is its right side and the right half's its left: a quarter turn each way lays them cut face up.
+            kit.Picture("Half 1", Pictures + "strawberry-half-left", Halves[0].At, slot).Transform.LocalRotation = Halves[0].Rotation + (i % 2 * 6);
+            kit.Picture("Half 2", Pictures + "strawberry-half-right", Halves[1].At, slot).Transform.LocalRotation = Halves[1].Rotation - (i % 3 * 5);
             slot.SetActive(false);
         }
 

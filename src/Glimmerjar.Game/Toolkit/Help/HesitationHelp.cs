@@ -1,10 +1,7 @@
-using System.Numerics;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Overlay;
-using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Toolkit;
 
@@ -27,7 +24,7 @@ public sealed class HesitationHelp : Component, IFrameHook
 
     public HesitationHand? hand;
     public IHesitationHints? hints;
-    public SettingsButton? overlay;
+    public ISceneOverlay? overlay;
     public Sfx? sfx;
 
     private readonly Dictionary<string, AudioClip?> cues = new();
@@ -42,28 +39,10 @@ public sealed class HesitationHelp : Component, IFrameHook
 
     /// <summary>What the help waits on now: the scene's hint, or the next button once it shows.</summary>
     public HesitationHint? CurrentHint => hints?.CurrentHint
-        ?? (overlay?.nextButton is { ActiveInHierarchy: true } next ? HesitationHint.Tap(next, HintCues.Next) : null);
+        ?? (overlay?.NextButton is { ActiveInHierarchy: true } next ? HesitationHint.Tap(next, HintCues.Next) : null);
 
     /// <summary>Something covers the scene: a dialog or a full-screen advert (they hold the sound), or the photo preview (it hides the overlay, then freezes time).</summary>
-    public bool IsCovered => Runtime.Audio.Paused || Time.TimeScale == 0f || overlay is { SceneObject.ActiveInHierarchy: false };
-
-    /// <summary>
-    /// Adds the help to the scene being built, on a canvas of its own over everything built so
-    /// far; call it last. Scenes with the settings overlay get it from <c>OverlayBuilder.Add</c>.
-    /// </summary>
-    public static HesitationHelp AddTo(Scene scene)
-    {
-        var kit = new SceneKit(scene);
-        var root = Canvas.Create(scene, ObjectName);
-        var help = root.AddComponent<HesitationHelp>();
-        var pointer = scene.Create("Hesitation Hand", root);
-        pointer.AddComponent<UIRect>().Size = Vector2.Zero;
-        var picture = kit.Image("Hand", "GameImages/Common/help-hand", Vector2.Zero, pointer);
-        picture.GetComponent<UIRect>()!.Pivot = SceneKit.HandFingertip;
-        picture.GetComponent<Image>()!.RaycastTarget = false;
-        help.hand = pointer.AddComponent<HesitationHand>();
-        return help;
-    }
+    public bool IsCovered => Runtime.Audio.Paused || Time.TimeScale == 0f || overlay is { IsShown: false };
 
     /// <summary>Runs once a frame: counts the child's idle time at the current hint and shows it when due.</summary>
     public void OnFrame()
@@ -93,13 +72,20 @@ public sealed class HesitationHelp : Component, IFrameHook
     protected override void OnSceneStart()
     {
         hints ??= SceneManager.Of<IHesitationHints>(Runtime);
-        overlay ??= Runtime.FindComponents<SettingsButton>(includeInactive: true).FirstOrDefault();
+        overlay ??= Runtime.FindComponents<ISceneOverlay>(includeInactive: true).FirstOrDefault();
         sfx ??= Sfx.Of(Runtime);
         presses = Runtime.Pointer.PressCount;
         sceneHands = Runtime.FindComponents<Help>(includeInactive: true)
             .Select(h => h.helpHand?.GetComponent<Image>())
             .OfType<Image>()
             .ToArray();
+    }
+
+    /// <summary>Runs when the help is switched off (the kitchen asleep): a hand out now goes away and the waiting starts over.</summary>
+    protected override void OnDisabled()
+    {
+        Restart();
+        KeepSceneHandsHidden(false);
     }
 
     private void Show(HesitationHint hint)

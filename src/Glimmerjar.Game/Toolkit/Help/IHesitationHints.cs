@@ -5,7 +5,7 @@ namespace Glimmerjar.Game.Toolkit;
 /// <para>
 /// How to take part: implement this on the scene script that sits on the scene object
 /// "SceneManager". Scenes that carry the settings overlay (<c>OverlayBuilder.Add</c>) get a
-/// <see cref="HesitationHelp"/> with it; other scenes add one with <see cref="HesitationHelp.AddTo"/>
+/// <see cref="HesitationHelp"/> with it; other scenes add one with <see cref="Building.HesitationHelpBuilder.AddTo"/>
 /// as the last thing their builder makes. Nothing else is needed: the help reads
 /// <see cref="CurrentHint"/> every frame and never calls the scene.
 /// </para>
