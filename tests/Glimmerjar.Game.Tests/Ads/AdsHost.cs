@@ -36,7 +36,7 @@ internal static class AdsHost
         }
 
         host.Advance(FullScreenPacing.QuietStartSeconds);
-        Constants.sceneToLoad = SceneNames.Selection;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
         return host.Load(SceneNames.Loading).Frame();
     }
 

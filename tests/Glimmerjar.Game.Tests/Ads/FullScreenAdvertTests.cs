@@ -39,7 +39,7 @@ public class FullScreenAdvertTests
 
         if (moment != Moment.OverAScene)
         {
-            Constants.sceneToLoad = SceneNames.Selection;
+            Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
             host.Load(SceneNames.Loading).Frame();
         }
 
@@ -65,7 +65,7 @@ public class FullScreenAdvertTests
         facade.RequestBanner();
         facade.RequestNativeAd();
         host.Settle();
-        Constants.sceneToLoad = SceneNames.Selection;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
         host.Load(SceneNames.Loading).Frame().Frame(); // the pass shows its native advert; the banner is hidden here
 
         facade.ShowPelagoInterstitial();

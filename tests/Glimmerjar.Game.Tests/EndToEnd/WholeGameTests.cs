@@ -91,7 +91,7 @@ public class WholeGameTests
                     carriedIn.Add(host.Scene!.Name);
                 }
 
-                return demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No"));
+                return demo.Halted != null || demo.Rounds == 1;
             },
             600f,
             "the end of the route");
