@@ -55,6 +55,19 @@ public sealed class PointerInput
     /// <summary>Presses routed so far; a change tells that someone pressed, however short the press was.</summary>
     public long PressCount { get; private set; }
 
+    /// <summary>Unscaled time of the last press, so a layer that just appeared can ignore presses that began before it or too soon after.</summary>
+    public double PressedAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>
+    /// The raycast target the current (or last) press landed on, or null when it landed on no target:
+    /// on the open play field. Whatever watches the raw pointer (a swipe) asks this, so that a press on a
+    /// dialog, the grown-ups' gate, an advert or a button does not reach the scene below.
+    /// </summary>
+    public SceneObject? PressTarget { get; private set; }
+
+    /// <summary>The pointer is down and its press landed on the open play field, on no raycast target.</summary>
+    public bool IsPressedOnField => IsPressed && PressTarget == null;
+
     /// <summary>Easy carrying: a tap on something carriable picks it up until the next press.</summary>
     public bool EasyCarry
     {
@@ -108,6 +121,7 @@ public sealed class PointerInput
     {
         carrying = puttingDown = false;
         downTarget = clickTarget = dragTarget = hoverTarget = null;
+        PressTarget = null;
         pointer.Dragging = false;
         pointer.Pressed = null;
         IsPressed = false;
@@ -197,6 +211,7 @@ public sealed class PointerInput
         }
 
         PressCount++;
+        PressedAt = runtime.Clock.UnscaledTime;
         if (carrying)
         {
             // The press that puts the carried thing down: it jumps to the finger (a tap on a touch
@@ -211,6 +226,7 @@ public sealed class PointerInput
         pointer.PressPosition = pos;
         pointer.Dragging = false;
         var hit = Raycast(pos);
+        PressTarget = hit;
         pointer.Hovered = hit;
         UpdateHover(hit);
         downTarget = HandlerOf<IPointerDownHandler>(hit);

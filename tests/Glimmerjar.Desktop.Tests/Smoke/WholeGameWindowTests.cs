@@ -98,7 +98,6 @@ public sealed class WholeGameWindowTests
             output.WriteLine($"{clock.Elapsed.TotalSeconds:F0} s; scenes played: {string.Join(" → ", played)}; pressed: {string.Join(", ", pressed.Where(p => p != "-"))}");
             Assert.True(home, $"the route did not come home within {TimeoutSeconds} s; scenes played: {string.Join(" → ", played)}");
             Assert.Equal(ScenesPlayed(), played);
-            Assert.Contains("Rate No", pressed);
             if (easyCarry)
             {
                 Assert.All(new[] { SceneNames.ChocolateSyrup, SceneNames.ChocolateShake, SceneNames.Pouring }, s => Assert.Contains(s, carriedIn));
@@ -108,8 +107,13 @@ public sealed class WholeGameWindowTests
             {
                 Assert.Empty(carriedIn);
             }
+
             var text = log.All();
-            Assert.Equal(Count(text, "HandleInterstitialOpened event received"), pressed.Count(p => p == "AdClose"));
+
+            // One full-screen advert on the whole route, on the way home after the finished shake, and no rate question right after it.
+            Assert.Equal(1, Count(text, "HandleInterstitialOpened event received"));
+            Assert.Equal(1, pressed.Count(p => p == "AdClose"));
+            Assert.DoesNotContain("Rate No", pressed);
             Assert.DoesNotContain("] Error ", text);
             passed = true;
         }

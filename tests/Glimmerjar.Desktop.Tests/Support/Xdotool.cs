@@ -124,6 +124,35 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>Two quick clicks on one spot, as a child's double tap: the second press comes about 0.15 s after the first.</summary>
+    public static void DoubleClick(string window, int x, int y)
+    {
+        var (code, output) = Run(["mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.06", "mouseup", "1", "sleep", "0.09", "mousedown", "1", "sleep", "0.06", "mouseup", "1"], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    /// <summary>A child tapping inside a rectangle of the window: <paramref name="count"/> taps, double taps and short holds, about four a second.</summary>
+    public static void RandomTaps(string window, Random random, int count, int left, int top, int width, int height)
+    {
+        var args = new List<string>();
+        string S(double seconds) => seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < count; i++)
+        {
+            args.AddRange(["mousemove", "--window", window, (left + random.Next(width)).ToString(), (top + random.Next(height)).ToString()]);
+            var kind = random.Next(4);
+            var presses = kind == 1 ? 2 : 1;
+            for (var p = 0; p < presses; p++)
+            {
+                args.AddRange(["mousedown", "1", "sleep", S(kind == 2 ? 0.4 + random.NextDouble() : 0.06), "mouseup", "1", "sleep", S(0.08)]);
+            }
+
+            args.AddRange(["sleep", S(0.1)]);
+        }
+
+        var (code, output) = Run(args.ToArray(), 120);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>Moves the mouse to a point of the window's client area, no button pressed.</summary>
     public static void Move(string window, int x, int y)
     {

@@ -1,6 +1,7 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Tests.Ads;
@@ -38,7 +39,23 @@ public class WholeGameTests
         var demo = Autoplay.Attach(host.Runtime, blender, flavor);
         host.Load(host.Runtime.Catalog[0].Name);
 
-        host.AdvanceUntil(() => demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No")), 600f, "the end of the route");
+        var adverts = new List<string>();
+        host.AdvanceUntil(
+            () =>
+            {
+                // No advert is ever on screen without its mark, on any frame of the route.
+                adverts.AddRange(AdvertMarks.OnScreen(host).Select(AdvertMarks.Fault).OfType<string>());
+                return demo.Halted != null || demo.Rounds == 1;
+            },
+            600f,
+            "the end of the route");
+        host.Advance(MainMenuScene.RateDialogDelay + 0.5f); // long enough for the rate question, if it comes
+
+        Assert.Empty(adverts.Distinct());
+        Assert.Equal(expected.FullScreenAdverts, host.Service().FullScreenShows);
+
+        // Never two pop-ups in a row: after a full-screen advert on the way home the menu asks nothing.
+        Assert.Equal(expected.EndsHome && expected.FullScreenAdverts == 0, demo.Closed.Contains("Rate No"));
 
         Assert.Equal(expected.Scenes, host.LoadedScenes);
         Assert.Equal(expected.EndsHome, demo.Halted == null);
@@ -74,7 +91,7 @@ public class WholeGameTests
                     carriedIn.Add(host.Scene!.Name);
                 }
 
-                return demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No"));
+                return demo.Halted != null || demo.Rounds == 1;
             },
             600f,
             "the end of the route");
