@@ -11,6 +11,7 @@ using Glimmerjar.Engine.Settings;
 using Glimmerjar.Game;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Desktop.Hosting;
 
@@ -58,6 +59,17 @@ public sealed class GameSession : IDisposable
         if (!options.Mute)
         {
             runtime.Services.Set<IMicrophone>(new MonoGameMicrophone(Log));
+        }
+
+        // The game state a start on the command line asks for: the chosen flavour, and what the route before a scene started by itself would have left.
+        if (options.Flavor is { } flavor)
+        {
+            Constants.Of(runtime).flavor = Enum.Parse<Flavor>(flavor);
+        }
+
+        if (options.Scene != null)
+        {
+            DirectStart.Prepare(runtime, options.Scene);
         }
 
         Runtime = runtime;
