@@ -125,6 +125,8 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
         Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
         Game.Flow.WarmAhead.Attach(Runtime, Game.GameContent.Assets);
+        _ = CodeWarmer.Prepare(typeof(Game.Fridge.FridgeWall).Assembly, typeof(Game.Fridge.FridgeWall).Namespace!);
+        _ = CodeWarmer.Prepare(typeof(SkiaThumbnailDecoder).Assembly, typeof(SkiaThumbnailDecoder).Namespace!);
         UpdatePlatformSize();
         renderer.MatchViewport(Runtime, window.Viewport);
         Runtime.LoadSceneNow(startScene);
@@ -188,7 +190,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         bench?.EndFrame(complete: renderer.Sprites.Missing == 0);
         routeBench?.EndFrame(complete: renderer.Sprites.Missing == 0);
         var decoded = (session.Audio is Audio.MonoGameAudioBackend after ? after.DecodedOnDemand : 0) - decodedBefore;
-        frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.Sprites.UploadMs, renderer.Sprites.Missing, decoded);
+        frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.UploadMs, renderer.Sprites.Missing, decoded);
         memoryLog.Tick(renderer);
 
         frames++;

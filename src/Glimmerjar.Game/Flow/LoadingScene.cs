@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Scheduling;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
 
@@ -22,6 +23,7 @@ public sealed class LoadingScene : Component
     /// <summary>Where the pass finds the pictures of the scene it loads, to prepare them.</summary>
     public SceneAssets? assets;
 
+    [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 
     /// <summary>Runs when the scene starts: the advert steps (when the ads object exists), the bar and the pass.</summary>

@@ -5,6 +5,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.Dressing;
 
@@ -25,6 +26,7 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
 
     /// <summary>The toppings waiting on their tray.</summary>
     public Transform? items;
+    [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 
     private readonly SceneSteps<DressingStep> steps;
