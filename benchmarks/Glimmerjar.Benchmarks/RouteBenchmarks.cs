@@ -21,7 +21,6 @@ public class RouteBenchmarks
     [Benchmark]
     public double WholeRoute()
     {
-        Constants.Reset();
         var host = new HeadlessHost(GameContent.CreateScenes(), GameContent.CreateTemplates());
         var demo = Autoplay.Attach(host.Runtime, BlenderChoice.Manual, Route);
         host.Load(host.Runtime.Catalog[0].Name);

@@ -22,7 +22,6 @@ public class StrawberryCuttingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Constants.Reset();
         host = new HeadlessHost(GameContent.CreateScenes(), GameContent.CreateTemplates(), new HeadlessOptions { Seed = 1 });
         host.Logger.MinimumLevel = Engine.Logging.LogLevel.Warning;
         host.Load(SceneNames.StrawberryCutting).Frame();

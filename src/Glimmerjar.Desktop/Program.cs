@@ -3,8 +3,6 @@ using Glimmerjar.Desktop.Hosting;
 using Glimmerjar.Desktop.Options;
 using Glimmerjar.Desktop.Platform;
 using Glimmerjar.Engine.Resources;
-using Glimmerjar.Game.Common;
-using Glimmerjar.Game.Flow;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Glimmerjar.Desktop;
@@ -46,16 +44,6 @@ public static class Program
         {
             Console.Error.WriteLine($"glimmerjar: unknown scene \"{scene}\"; known scenes: {string.Join(", ", catalog.Names.Select(n => $"\"{n}\""))}.");
             return BadUsage;
-        }
-
-        if (options.Flavor is { } flavor)
-        {
-            Constants.flavor = Enum.Parse<Flavor>(flavor);
-        }
-
-        if (options.Scene != null)
-        {
-            DirectStart.Prepare(options.Scene);
         }
 
         var assets = AssetFolder.FindDefaultRoot();

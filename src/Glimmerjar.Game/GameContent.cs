@@ -10,6 +10,7 @@ using Glimmerjar.Game.Scenes.Final;
 using Glimmerjar.Game.Scenes.MilkshakeMaking;
 using Glimmerjar.Game.Scenes.Pouring;
 using Glimmerjar.Game.Scenes.StrawberryCutting;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game;
 
@@ -47,7 +48,12 @@ public static class GameContent
         var catalog = new SceneCatalog();
         foreach (var scene in Scenes)
         {
-            catalog.Add(scene.Name, scene.Build);
+            // Each scene checks its own wiring as it is built, so a field its builder forgot is an error in the log, not a silent step.
+            catalog.Add(scene.Name, built =>
+            {
+                scene.Build(built);
+                Wiring.Check(built);
+            });
         }
 
         return catalog;

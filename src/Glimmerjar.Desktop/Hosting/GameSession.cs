@@ -5,11 +5,13 @@ using Glimmerjar.Desktop.Platform;
 using Glimmerjar.Engine.Audio;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Logging;
+using Glimmerjar.Engine.Platform;
 using Glimmerjar.Engine.Resources;
 using Glimmerjar.Engine.Settings;
 using Glimmerjar.Game;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Flow;
 
 namespace Glimmerjar.Desktop.Hosting;
 
@@ -27,9 +29,18 @@ public sealed class GameSession : IDisposable
     {
         Options = options;
         DataFolder = DataFolders.SettingsFolder(options.DataDir);
-        Log = LogSetup.Create(DataFolder, options.Verbose ? LogLevel.Debug : LogLevel.Info);
+        var level = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+
+        // Said once, here: the settings are still read from the folder and kept in memory while the game runs.
+        var problem = FolderCheck.WriteProblem(DataFolder);
+        Log = problem == null ? LogSetup.Create(DataFolder, level) : LogSetup.StderrOnly(level);
+        if (problem != null)
+        {
+            Log.Warning($"The folder \"{DataFolder}\" cannot be written ({problem}): settings are kept only while the game runs, and there is no log file.");
+        }
+
         Assets = new AssetFolder(assetsRoot, Log);
-        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log);
+        Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log, saveFailureSaid: problem != null);
         Platform = new DesktopPlatform(Log, options.PicturesDir, () => quit());
         GameRuntime? runtime = null;
         Audio = AudioBackendFactory.Create(options.Mute, Assets, Log, () => runtime?.Clock.UnscaledTime ?? 0);
@@ -48,6 +59,17 @@ public sealed class GameSession : IDisposable
         if (!options.Mute)
         {
             runtime.Services.Set<IMicrophone>(new MonoGameMicrophone(Log));
+        }
+
+        // The game state a start on the command line asks for: the chosen flavour, and what the route before a scene started by itself would have left.
+        if (options.Flavor is { } flavor)
+        {
+            Constants.Of(runtime).flavor = Enum.Parse<Flavor>(flavor);
+        }
+
+        if (options.Scene != null)
+        {
+            DirectStart.Prepare(runtime, options.Scene);
         }
 
         Runtime = runtime;

@@ -6,7 +6,6 @@ using Glimmerjar.Desktop.Platform;
 using Glimmerjar.Desktop.Rendering;
 using Glimmerjar.Engine.Graphics;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 
 namespace Glimmerjar.Desktop.Hosting;
 
@@ -56,7 +55,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         if (options.BenchRoute)
         {
             // The route ends the run: back at the main menu after the last sip.
-            routeBench = new RouteBench(options.Flavor ?? Game.Common.Constants.flavor.ToString());
+            routeBench = new RouteBench(options.Flavor ?? Game.Common.Constants.Of(session.Runtime).flavor.ToString());
             frameLimit = null;
         }
         else if (options.Bench)
@@ -107,7 +106,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         window.Attach();
-        SdlMouseButtons.Install();
+        SdlMouse.Install();
         WindowIcon.Apply(Window.Handle, session.Assets.Root, rasterizer, session.Log);
         keys.Attach(Window);
         keys.ToggleFullscreen += window.ToggleFullscreen;
@@ -126,6 +125,8 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         session.Platform.ScreenCapture = new ViewportCapture(GraphicsDevice, () => window.Viewport);
         Runtime.Resources.Warmer = new AssetWarmer(renderer.Sprites, session.Audio, session.Assets, session.Log);
         Game.Flow.WarmAhead.Attach(Runtime, Game.GameContent.Assets);
+        _ = CodeWarmer.Prepare(typeof(Game.Fridge.FridgeWall).Assembly, typeof(Game.Fridge.FridgeWall).Namespace!);
+        _ = CodeWarmer.Prepare(typeof(SkiaThumbnailDecoder).Assembly, typeof(SkiaThumbnailDecoder).Namespace!);
         UpdatePlatformSize();
         renderer.MatchViewport(Runtime, window.Viewport);
         Runtime.LoadSceneNow(startScene);
@@ -158,11 +159,11 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         if (demo?.IsDriving != true)
         {
             // The demo's gesture owns the pointer while it lasts: a nudge of the mouse would drop the item.
-            pointer.Apply(Runtime.Pointer, Mouse.GetState(), window.Viewport);
+            pointer.Apply(Runtime.Pointer, SdlMouse.Read(), window.Viewport);
         }
         else
         {
-            SdlMouseButtons.Discard();
+            SdlMouse.Discard();
         }
 
         keys.Apply();
@@ -189,7 +190,7 @@ public sealed class GlimmerjarGame : Microsoft.Xna.Framework.Game
         bench?.EndFrame(complete: renderer.Sprites.Missing == 0);
         routeBench?.EndFrame(complete: renderer.Sprites.Missing == 0);
         var decoded = (session.Audio is Audio.MonoGameAudioBackend after ? after.DecodedOnDemand : 0) - decodedBefore;
-        frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.Sprites.UploadMs, renderer.Sprites.Missing, decoded);
+        frameLog.End(Runtime.ActiveScene?.Name ?? "-", renderer.UploadMs, renderer.Sprites.Missing, decoded);
         memoryLog.Tick(renderer);
 
         frames++;

@@ -16,10 +16,17 @@ public static class LogSetup
     // The lock is held for the life of the process; a collected stream would let it go.
     private static readonly List<FileStream> HeldLocks = new();
 
-    public static Logger Create(string folder, LogLevel minimum = LogLevel.Info)
+    /// <summary>A logger with no file: for a folder that cannot be written.</summary>
+    public static Logger StderrOnly(LogLevel minimum = LogLevel.Info)
     {
         var log = new Logger { MinimumLevel = minimum };
         log.AddSink(new LevelFilterSink(new TextWriterLogSink(Console.Error), LogLevel.Warning));
+        return log;
+    }
+
+    public static Logger Create(string folder, LogLevel minimum = LogLevel.Info)
+    {
+        var log = StderrOnly(minimum);
         try
         {
             Directory.CreateDirectory(folder);

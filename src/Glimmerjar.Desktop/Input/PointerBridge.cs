@@ -27,7 +27,7 @@ public sealed class PointerBridge
     /// </summary>
     public void Apply(PointerInput pointer, MouseState mouse, Rectangle viewport)
     {
-        while (SdlMouseButtons.TryTake(out var e))
+        while (SdlMouse.TryTake(out var e))
         {
             Step(pointer, e.X, e.Y, e.Down, viewport);
         }

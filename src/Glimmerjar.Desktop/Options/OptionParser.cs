@@ -66,8 +66,8 @@ public static class OptionParser
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(name, Value()) },
                 "--fixed-step" => o with { FixedStep = true },
                 "--seed" => o with { Seed = ParseCount(name, Value(), int.MinValue) },
-                "--data-dir" => o with { DataDir = NonEmpty(name, Value()) },
-                "--pictures-dir" => o with { PicturesDir = NonEmpty(name, Value()) },
+                "--data-dir" => o with { DataDir = Folder(name, Value()) },
+                "--pictures-dir" => o with { PicturesDir = Folder(name, Value()) },
                 "--mute" => o with { Mute = true },
                 "--demo" => o with { Demo = ParseBlender(i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
                 "--demo-by-mouse" => o with { DemoByMouse = true },
@@ -190,6 +190,10 @@ public static class OptionParser
             throw new OptionException("--ads: " + ex.Message);
         }
     }
+
+    /// <summary>A folder the game will write into: a file of that name is a mistake, not a folder to be made.</summary>
+    private static string Folder(string name, string value) =>
+        File.Exists(NonEmpty(name, value)) ? throw new OptionException($"{name} \"{value}\" is a file, not a folder.") : value;
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value.") : value;

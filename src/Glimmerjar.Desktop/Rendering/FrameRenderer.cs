@@ -54,6 +54,9 @@ public sealed class FrameRenderer : IDisposable
 
     public SpriteTextureCache Sprites { get; }
 
+    /// <summary>This frame's uploads of pictures and of textures made at run time.</summary>
+    public double UploadMs => Sprites.UploadMs + runtimeTextures.UploadMs;
+
     public int DrawnCount => scene.DrawnCount;
 
     /// <summary>Draws the scene; the caller then ends the engine's frame and asks for the overlay.</summary>
@@ -129,6 +132,7 @@ public sealed class FrameRenderer : IDisposable
         ribbons.Warm(viewport);
         batch.Resume();
         batch.End();
+        runtimeTextures.Warm();
     }
 
     public void Dispose()

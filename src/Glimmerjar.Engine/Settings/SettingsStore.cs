@@ -18,11 +18,16 @@ public sealed class SettingsStore
     private readonly Logger log;
     private bool writeFailureReported;
 
-    /// <summary>A store kept at <paramref name="filePath"/>; null keeps it in memory only.</summary>
-    public SettingsStore(string? filePath, Logger log)
+    /// <summary>
+    /// A store kept at <paramref name="filePath"/>; null keeps it in memory only. When the caller has
+    /// already said that the folder cannot be written, <paramref name="saveFailureSaid"/> keeps the
+    /// first failed save from saying it again.
+    /// </summary>
+    public SettingsStore(string? filePath, Logger log, bool saveFailureSaid = false)
     {
         FilePath = filePath;
         this.log = log;
+        writeFailureReported = saveFailureSaid;
         Load();
     }
 

@@ -1,22 +1,33 @@
+using Glimmerjar.Engine.Core;
+
 namespace Glimmerjar.Game.Common;
 
-/// <summary>What one scene hands the next, for the life of the process; never saved.</summary>
-public static class Constants
+/// <summary>
+/// What one scene hands the next, for the life of one game; never saved. Each game (each runtime)
+/// has its own, made fresh with it, so games side by side in one process never see each other's.
+/// </summary>
+public sealed class Constants
 {
-    public static Flavor flavor = Flavor.Strawberry;
+    public Flavor flavor = Flavor.Strawberry;
 
-    public static string? sceneToLoad;
+    public string? sceneToLoad;
 
-    public static bool showAdOnLoad;
+    public bool showAdOnLoad;
 
-    public static bool allItemsDone;
+    public bool allItemsDone;
 
-    /// <summary>Back to the values of a fresh start (tests run many games in one process).</summary>
-    public static void Reset()
+    /// <summary>The game state of this game.</summary>
+    public static Constants Of(GameRuntime runtime)
     {
-        flavor = Flavor.Strawberry;
-        sceneToLoad = null;
-        showAdOnLoad = false;
-        allItemsDone = false;
+        if (runtime.Services.Get<Constants>() is not { } state)
+        {
+            state = new Constants();
+            runtime.Services.Set(state);
+        }
+
+        return state;
     }
+
+    /// <summary>The chosen flavour of this game, as the flavour table has it.</summary>
+    public static FlavorDefinition ChosenFlavor(GameRuntime runtime) => Flavors.Of(Of(runtime).flavor);
 }

@@ -19,6 +19,10 @@ namespace Glimmerjar.Game.Device;
 public sealed class ScreenShotScript : Component
 {
     public const string SavedToast = "Snapshot saved to gallery!";
+
+    /// <summary>Said when the photo could not be kept, beside a camera with a red cross, so a child sees it too.</summary>
+    public const string NotSavedToast = "The photo could not be saved.";
+    public const string NotSavedPicture = "GameImages/Overlay/photo-not-saved";
     public const float FreezeDelay = 1f;
 
     /// <summary>The captured picture; one per shot, released when the preview closes.</summary>
@@ -117,6 +121,7 @@ public sealed class ScreenShotScript : Component
         yield return WaitEndOfFrame.Instance;
         if (_screenShot is not { } shot)
         {
+            ShowToast.ShowIn(Runtime, NotSavedToast, NotSavedPicture);
             yield break;
         }
 
@@ -130,6 +135,7 @@ public sealed class ScreenShotScript : Component
         {
             var reason = failure.InnerException ?? failure;
             Log.Warning($"The photo could not be saved in \"{folder}\": {reason.GetType().Name}: {reason.Message}");
+            ShowToast.ShowIn(Runtime, NotSavedToast, NotSavedPicture);
             yield break;
         }
 

@@ -1,4 +1,5 @@
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Driving;
 
@@ -17,6 +18,10 @@ public sealed record SceneEntry(
 {
     /// <summary>The folder of a builder's picture prefix: "GameImages/Splash/" is "GameImages/Splash".</summary>
     public static string Folder(string picturePrefix) => picturePrefix.TrimEnd('/');
+
+    /// <summary>A builder handed the game's chosen flavour, as the scene is built.</summary>
+    public static Action<Scene> WithFlavor(Action<Scene, FlavorDefinition> build) =>
+        scene => build(scene, Constants.ChosenFlavor(scene.Runtime));
 
     /// <summary>A driver that needs nothing but the scene.</summary>
     public static Func<SceneObject, BlenderChoice, Autoplayer> Drive<T>()

@@ -1,3 +1,4 @@
+using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Flow;
@@ -8,18 +9,19 @@ namespace Glimmerjar.Game.Flow;
 /// </summary>
 public static class DirectStart
 {
-    public static void Prepare(string scene)
+    public static void Prepare(GameRuntime runtime, string scene)
     {
+        var state = Constants.Of(runtime);
         // The eating table follows a finished dish; started alone, nothing before it finished one.
         if (scene == SceneNames.DressingTarget)
         {
-            Constants.allItemsDone = true;
+            state.allItemsDone = true;
         }
 
         // A pass between scenes started by itself has nowhere to go; it leads home, as the home button's pass does.
         if (scene == SceneNames.Loading)
         {
-            Constants.sceneToLoad ??= SceneNames.MainMenu;
+            state.sceneToLoad ??= SceneNames.MainMenu;
         }
     }
 }

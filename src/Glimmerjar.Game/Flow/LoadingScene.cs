@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Scheduling;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
 
@@ -22,6 +23,7 @@ public sealed class LoadingScene : Component
     /// <summary>Where the pass finds the pictures of the scene it loads, to prepare them.</summary>
     public SceneAssets? assets;
 
+    [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 
     /// <summary>Runs when the scene starts: the advert steps (when the ads object exists), the bar and the pass.</summary>
@@ -42,7 +44,7 @@ public sealed class LoadingScene : Component
             Runtime.Tweens.MoveLocalX(bar, 0, BarSeconds);
         }
 
-        if (assets?.FolderOf(Constants.sceneToLoad) is { } folder)
+        if (assets?.FolderOf(Constants.Of(Runtime).sceneToLoad) is { } folder)
         {
             Runtime.Resources.WarmFolder(folder);
         }
@@ -54,19 +56,20 @@ public sealed class LoadingScene : Component
     {
         yield return new WaitSeconds(PassSeconds);
         adsManager?.DismissNativeAd();
-        if (Constants.showAdOnLoad)
+        var state = Constants.Of(Runtime);
+        if (state.showAdOnLoad)
         {
             adsManager?.ShowPelagoInterstitial();
         }
 
-        Constants.showAdOnLoad = false;
+        state.showAdOnLoad = false;
         yield return new WaitSeconds(SettleSeconds);
-        if (string.IsNullOrEmpty(Constants.sceneToLoad))
+        if (string.IsNullOrEmpty(state.sceneToLoad))
         {
             Log.Error("The loading scene was entered with no scene to load.");
             yield break;
         }
 
-        Runtime.LoadScene(Constants.sceneToLoad);
+        Runtime.LoadScene(state.sceneToLoad);
     }
 }

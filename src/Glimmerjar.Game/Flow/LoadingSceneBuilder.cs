@@ -15,7 +15,8 @@ public static class LoadingSceneBuilder
     public const float BarStartX = -440f;
 
     /// <param name="assets">Where the loading pass finds the pictures of the scene it loads.</param>
-    public static void Build(Scene scene, SceneAssets assets)
+    /// <param name="flavor">The chosen flavour, whose shake keeps the child company.</param>
+    public static void Build(Scene scene, SceneAssets assets, FlavorDefinition flavor)
     {
         var kit = new SceneKit(scene);
         kit.Sfx();
@@ -28,8 +29,7 @@ public static class LoadingSceneBuilder
         adRect.AnchoredPosition = new Vector2(0, 120);
 
         // The shake the child chose keeps them company.
-        var flavor = Flavors.Of(Constants.flavor).PictureStem;
-        kit.Image("Milkshake", Pictures + "milkshake-" + flavor, new Vector2(0, -150), size: new Vector2(165, 225));
+        kit.Image("Milkshake", Pictures + "milkshake-" + flavor.PictureStem, new Vector2(0, -150), size: new Vector2(165, 225));
 
         var frame = kit.Image("BarFrame", Pictures + "bar-frame", new Vector2(0, -360));
         var track = scene.Create("BarTrack", frame);

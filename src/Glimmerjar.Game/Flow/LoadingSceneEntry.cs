@@ -10,5 +10,5 @@ namespace Glimmerjar.Game.Flow;
 public static class LoadingSceneEntry
 {
     public static SceneEntry For(SceneAssets assets) =>
-        new(SceneNames.Loading, scene => LoadingSceneBuilder.Build(scene, assets), [], [], Driver: null);
+        new(SceneNames.Loading, SceneEntry.WithFlavor((scene, flavor) => LoadingSceneBuilder.Build(scene, assets, flavor)), [], [], Driver: null);
 }

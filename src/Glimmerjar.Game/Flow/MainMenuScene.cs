@@ -9,6 +9,7 @@ using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Playtime;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Flow;
 
@@ -32,7 +33,9 @@ public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
     public Sprite? soundOffSprite;
     public DialogsScript? dialogs;
     public Sfx? sfx;
+    [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
+    [Unwired("the persistent music, found or made when the scene starts")]
     public AudioSource? gameMusic;
     public SceneObject? playButton;
     public FridgeWall? fridge;
@@ -175,5 +178,15 @@ public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
         adsManager?.RequestPelagoInterstitial();
     }
 
-    private void ShowRateDialog() => dialogs?.ShowRateDialog();
+    private void ShowRateDialog()
+    {
+        if (adsManager?.FullScreenOnTheWayIn == true)
+        {
+            // Never two pop-ups in a row: the child has just closed a full-screen advert.
+            Log.Info("No rate question this time: a full-screen advert came just before.");
+            return;
+        }
+
+        dialogs?.ShowRateDialog();
+    }
 }

@@ -13,7 +13,7 @@ public sealed class SelectionAutoplayer : Autoplayer
 
     private SelectionScene? scene;
 
-    public Flavor Flavor => demo?.Flavor ?? Constants.flavor;
+    public Flavor Flavor => demo?.Flavor ?? Constants.Of(Runtime).flavor;
 
     protected override void Decide()
     {

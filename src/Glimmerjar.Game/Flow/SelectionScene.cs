@@ -45,15 +45,15 @@ public sealed class SelectionScene : Component, IHesitationHints, IRestPoint
         }
 
         chosen = true;
-        Constants.flavor = flavor;
+        Constants.Of(Runtime).flavor = flavor;
         OnNextClick(Flavors.Of(flavor).FirstScene);
     }
 
     public void OnNextClick(string sceneName)
     {
         sfx?.PlayButtonSound();
-        Constants.showAdOnLoad = true;
-        Constants.sceneToLoad = sceneName;
+        Constants.Of(Runtime).showAdOnLoad = true;
+        Constants.Of(Runtime).sceneToLoad = sceneName;
         Runtime.LoadScene(SceneNames.Loading);
     }
 

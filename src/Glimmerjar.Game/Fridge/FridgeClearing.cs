@@ -104,5 +104,5 @@ public sealed class FridgeClearing : Component
         }
     }
 
-    private void Click() => FindObject("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+    private void Click() => Sfx.Of(Runtime)?.PlayButtonSound();
 }

@@ -15,9 +15,10 @@ public static class FridgeFolder
 
     /// <summary>
     /// The game's photos taken after <paramref name="clearedAt"/> (a <see cref="FridgeStamp"/>),
-    /// newest first. A folder that is not there yet has none; one that cannot be read throws.
+    /// newest first, less those known to be <paramref name="unreadable"/>. A folder that is not there
+    /// yet has none; one that cannot be read throws.
     /// </summary>
-    public static List<FridgePhoto> Read(string folder, long clearedAt = 0)
+    public static List<FridgePhoto> Read(string folder, long clearedAt = 0, IReadOnlySet<string>? unreadable = null)
     {
         var photos = new List<FridgePhoto>();
         if (!Directory.Exists(folder))
@@ -27,7 +28,7 @@ public static class FridgeFolder
 
         foreach (var path in Directory.EnumerateFiles(folder, Pattern, Options))
         {
-            if (PhotoFiles.TryParse(Path.GetFileName(path), out var taken, out var copy) && FridgeStamp.Of(taken) is var stamp && stamp > clearedAt)
+            if (PhotoFiles.TryParse(Path.GetFileName(path), out var taken, out var copy) && FridgeStamp.Of(taken) is var stamp && stamp > clearedAt && unreadable?.Contains(path) != true)
             {
                 photos.Add(new FridgePhoto(path, stamp, copy));
             }

@@ -63,7 +63,8 @@ public sealed class FridgeThumbnails
         }
     }
 
-    public bool IsUnreadable(string path) => unreadable.Contains(path);
+    /// <summary>The photos that could not be read this run, as they are now (for a worker to leave out).</summary>
+    public IReadOnlySet<string> Unreadable => new HashSet<string>(unreadable, StringComparer.Ordinal);
 
     public void MarkUnreadable(string path) => unreadable.Add(path);
 

@@ -19,12 +19,24 @@ public sealed class FridgeWall : Component, IFrameHook
 {
     public const int Shown = 12;
 
+    /// <summary>Decoded pictures put up in one frame at most.</summary>
+    public const int TakenPerFrame = 2;
+
+    /// <summary>Frames after a (re)load before the folder's list is taken.</summary>
+    public const int QuietFrames = 2;
+
     /// <summary>The thumbnails' pixels: about twice the polaroid's photo on a 960-high window, so they stay sharp up to twice that.</summary>
     public const int ThumbnailWidth = 128;
     public const int ThumbnailHeight = 192;
 
     public const float LandSeconds = 0.7f;
     public const float LandDrop = 240f;
+
+    /// <summary>Seconds between two photos landing one after the other.</summary>
+    public const float LandStagger = 0.25f;
+
+    /// <summary>Seconds after the folder came in (and after the landings) before the newest photo is remembered as seen.</summary>
+    public const float MarkSeenAfter = 2f;
 
     /// <summary>A photo with no picture to show (nothing here decodes them) is plain paper.</summary>
     public static readonly Color BlankPaper = Color.FromHex("#eaf4f7");
@@ -42,6 +54,9 @@ public sealed class FridgeWall : Component, IFrameHook
     private List<FridgePhoto> candidates = new();
     private int nextCandidate;
     private long seenBefore = FridgeSettings.NeverShown;
+    private long seenNow;
+    private int framesSinceReload;
+    private bool seenPending;
 
     /// <summary>The folder has been read (or could not be) and every shown photo is placed.</summary>
     public bool IsSettled => listing == null && decoding.Count == 0;
@@ -93,7 +108,9 @@ public sealed class FridgeWall : Component, IFrameHook
         var configured = Runtime.Config().PhotoFolder;
         var platform = Runtime.Platform;
         var clearedAt = FridgeSettings.ClearedAt(Runtime.Settings);
-        listing = Task.Run(() => FridgeFolder.Read(configured ?? platform.PicturesFolder, clearedAt));
+        var unreadable = FridgeThumbnails.Of(Runtime).Unreadable;
+        listing = Task.Run(() => FridgeFolder.Read(configured ?? platform.PicturesFolder, clearedAt, unreadable));
+        framesSinceReload = 0;
     }
 
     /// <summary>Opens the polaroid's photo over the kitchen.</summary>
@@ -108,7 +125,8 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Runs once a frame: takes the folder's list and the pictures as they come in.</summary>
     public void OnFrame()
     {
-        if (listing is { IsCompleted: true } done)
+        // The scene's first frames build and draw it: what the folder holds is taken in a frame after them.
+        if (++framesSinceReload > QuietFrames && listing is { IsCompleted: true } done)
         {
             listing = null;
             TakeListing(done);
@@ -123,10 +141,13 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Runs when the scene starts: the sound service, then the first read of the folder.</summary>
     protected override void OnSceneStart()
     {
-        sfx ??= FindObject("Sfx")?.GetComponent<Sfx>();
+        sfx ??= Sfx.Of(Runtime);
         seenBefore = FridgeSettings.SeenUpTo(Runtime.Settings);
         Reload();
     }
+
+    /// <summary>Runs when the menu goes: a child who left before the landings were over has still seen them.</summary>
+    protected override void OnDestroyed() => MarkSeen();
 
     private void TakeListing(Task<List<FridgePhoto>> done)
     {
@@ -139,30 +160,41 @@ public sealed class FridgeWall : Component, IFrameHook
         }
 
         var thumbnails = FridgeThumbnails.Of(Runtime);
-        candidates = done.Result.Where(p => !thumbnails.IsUnreadable(p.Path)).ToList();
+        candidates = done.Result;
         nextCandidate = Math.Min(Shown, candidates.Count);
-        onWall.AddRange(candidates.Take(nextCandidate));
-        Log.Debug($"Fridge: {done.Result.Count} of the game's photos in the folder, {onWall.Count} on the fridge.");
-        if (candidates.Count > 0)
+        onWall.AddRange(candidates.GetRange(0, nextCandidate));
+        Log.Debug($"Fridge: {candidates.Count} of the game's photos to show in the folder, {onWall.Count} on the fridge.");
+        // The settings store writes through to the disk on this thread: not in the menu's first frames, once the landing is over.
+        seenNow = candidates.Count > 0 ? candidates[0].Stamp : Math.Max(seenBefore, 0);
+        var landing = 0;
+        foreach (var photo in onWall)
         {
-            FridgeSettings.MarkSeen(Runtime.Settings, candidates[0].Stamp);
-        }
-        else if (seenBefore == FridgeSettings.NeverShown)
-        {
-            FridgeSettings.MarkSeen(Runtime.Settings, 0);
+            landing += seenBefore != FridgeSettings.NeverShown && photo.Stamp > seenBefore ? 1 : 0;
         }
 
+        seenPending = true;
+        Schedule(nameof(MarkSeen), MarkSeenAfter + (landing * LandStagger));
         Refill();
+    }
+
+    private void MarkSeen()
+    {
+        if (seenPending)
+        {
+            seenPending = false;
+            FridgeSettings.MarkSeen(Runtime.Settings, seenNow);
+        }
     }
 
     private void TakeDecoded()
     {
+        // A few a frame: twelve pictures arriving together would otherwise all be put up (and uploaded) in one frame.
         List<string>? finished = null;
         foreach (var (path, task) in decoding)
         {
-            if (task.IsCompleted)
+            if (task.IsCompleted && (finished ??= new List<string>()).Count < TakenPerFrame)
             {
-                (finished ??= new List<string>()).Add(path);
+                finished.Add(path);
             }
         }
 
@@ -290,7 +322,7 @@ public sealed class FridgeWall : Component, IFrameHook
             return;
         }
 
-        var delay = 0.3f + (Landed * 0.25f);
+        var delay = 0.3f + (Landed * LandStagger);
         Landed++;
         rect.AnchoredPosition = slot.restingPlace + new Vector2(0, LandDrop);
         obj.Transform.LocalScale = new Vector2(1.6f);

@@ -107,7 +107,7 @@ public sealed class PhotoViewer : Component
     }
 
     /// <summary>Runs when the scene starts: the sound service.</summary>
-    protected override void OnSceneStart() => sfx ??= FindObject("Sfx")?.GetComponent<Sfx>();
+    protected override void OnSceneStart() => sfx ??= Sfx.Of(Runtime);
 
     /// <summary>Runs when the viewer goes with its scene: the big picture goes too.</summary>
     protected override void OnDestroyed() => ReleaseBig();

@@ -1,5 +1,6 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
+using Glimmerjar.Engine.Platform;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
@@ -18,6 +19,9 @@ public sealed class GrownUpsCorner : Component
     public const string TemplatePath = "Prefabs/Grown-ups Corner";
     public const string ObjectName = "Grown-ups Corner";
 
+    /// <summary>Before the folder's path when photos cannot be written there.</summary>
+    public const string NotWritable = "Not writable, photos are not saved: ";
+
     /// <summary>The persistent background music the main menu makes.</summary>
 
     public List<CornerChoice> choices = new();
@@ -25,7 +29,11 @@ public sealed class GrownUpsCorner : Component
     public Sprite? chosenSprite;
     public Text? folderText;
 
+    private static readonly Color Ink = Color.FromHex("#4a2c2a");
+    private static readonly Color Warning = Color.FromHex("#c0392b");
+
     private GatePass? pass;
+    private string? folderProblem;
     private GameRuntime? subscribedTo;
 
     /// <summary>Raised once when the corner closes, for the menu to show its switches anew.</summary>
@@ -54,7 +62,7 @@ public sealed class GrownUpsCorner : Component
         if (corner != null)
         {
             corner.pass = pass;
-            corner.Refresh();
+            corner.CheckFolder();
         }
 
         return corner;
@@ -117,6 +125,7 @@ public sealed class GrownUpsCorner : Component
             Log.Warning($"The photo folder \"{folder}\" could not be made: {ex.Message}");
         }
 
+        CheckFolder();
         pass?.OpenFolder(folder, CannotOpenPhotos(folder));
     }
 
@@ -165,6 +174,19 @@ public sealed class GrownUpsCorner : Component
         Closed = null;
     }
 
+    /// <summary>Tries the photo folder for writing, so a grown-up learns here, not from a missing photo, that photos cannot be kept.</summary>
+    private void CheckFolder()
+    {
+        var folder = PhotoFiles.Folder(Runtime);
+        folderProblem = FolderCheck.WriteProblem(folder);
+        if (folderProblem != null)
+        {
+            Log.Warning($"The photo folder \"{folder}\" cannot be written ({folderProblem}); photos are not saved.");
+        }
+
+        Refresh();
+    }
+
     private void Refresh()
     {
         foreach (var choice in choices)
@@ -174,7 +196,8 @@ public sealed class GrownUpsCorner : Component
 
         if (folderText != null)
         {
-            folderText.Content = PhotoFiles.Folder(Runtime);
+            folderText.Content = (folderProblem == null ? string.Empty : NotWritable) + PhotoFiles.Folder(Runtime);
+            folderText.Color = folderProblem == null ? Ink : Warning;
         }
     }
 }

@@ -162,7 +162,7 @@ public sealed class SettingsButton : Component, ISceneOverlay
         sfx?.PlayButtonSound();
         blackBg?.SetActive(true);
         additionalEventOnNextClick.Invoke();
-        Constants.sceneToLoad = nextScene;
+        Constants.Of(Runtime).sceneToLoad = nextScene;
         Runtime.LoadScene(SceneNames.Loading);
     }
 

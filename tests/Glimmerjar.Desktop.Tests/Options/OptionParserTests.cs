@@ -77,7 +77,7 @@ public sealed class OptionParserTests
     [InlineData("--size", "63x100", "--size")]
     [InlineData("--size", "+640x960", "--size")]
     [InlineData("--flavor", "1", "--flavor")]
-    [InlineData("--flavor", "Mango", "Mango")]
+    [InlineData("--flavor", "Broccoli", "Broccoli")]
     [InlineData("--seed", "seven", "--seed")]
     [InlineData("--scene", "", "--scene")]
     [InlineData("--scene", "--mute", "--scene")]
@@ -111,6 +111,23 @@ public sealed class OptionParserTests
     [InlineData("--screenshot /tmp/a.png --bench")]
     [InlineData("--bench-bare --size 480x720 --frames 60")]
     public void The_same_options_where_they_do_their_job_are_taken(string line) => OptionParser.Parse(line.Split(' '));
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--pictures-dir")]
+    public void A_folder_option_naming_a_file_is_refused(string option)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var ex = Assert.Throws<OptionException>(() => OptionParser.Parse([option, file]));
+            Assert.Equal($"{option} \"{file}\" is a file, not a folder.", ex.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 
     [Fact]
     public void The_help_names_the_command_as_its_user_types_it()

@@ -65,7 +65,8 @@ public sealed class PouringSceneWindowTests
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
             var shot = new Screenshot(shotPath);
 
-            var inJug = shot.Share(new Vector2(130, 150), new Vector2(30, 30), IsShakeBrown);
+            // The shake lies level in the tilted jug: below its surface, above the jug's lower wall.
+            var inJug = shot.Share(new Vector2(110, 110), new Vector2(30, 30), IsShakeBrown);
             Assert.True(inJug > 0.5, $"the jug holds chocolate: {inJug:P0}");
 
             // Just outside the jug's lower end, beside its purple base: the wall, not the shake.

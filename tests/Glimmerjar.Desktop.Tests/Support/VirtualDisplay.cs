@@ -7,5 +7,6 @@ public static class VirtualDisplay
     public static string? MissingReason =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             ? null
-            : "No display: DISPLAY is not set. Run the tests under a virtual display, e.g. `xvfb-run -a dotnet test` (as .ci/run does).";
+            : "No display: DISPLAY is not set. Run the tests under a virtual display, e.g. `xvfb-run -a dotnet test` (as .ci/run does; "
+              + "on Debian or Ubuntu: apt-get install xvfb xauth xdotool x11-utils openbox imagemagick).";
 }

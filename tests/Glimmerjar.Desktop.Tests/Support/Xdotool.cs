@@ -43,6 +43,25 @@ public static class Xdotool
     }
 
     /// <summary>
+    /// The same drag as <see cref="Swipe"/>, made of absolute positions in the window (as a touch
+    /// screen, a drawing tablet or a remote desktop sends them) instead of relative moves.
+    /// </summary>
+    public static void AbsoluteDrag(string window, (int X, int Y) from, (int X, int Y) to, int steps, double stepSeconds)
+    {
+        var step = stepSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var args = new List<string> { "mousemove", "--window", window, from.X.ToString(), from.Y.ToString(), "sleep", "0.05", "mousedown", "1" };
+        for (var i = 1; i <= steps; i++)
+        {
+            var (x, y) = (from.X + ((to.X - from.X) * i / steps), from.Y + ((to.Y - from.Y) * i / steps));
+            args.AddRange(["sleep", step, "mousemove", "--window", window, x.ToString(), y.ToString()]);
+        }
+
+        args.AddRange(["sleep", "0.05", "mouseup", "1"]);
+        var (code, output) = Run(args.ToArray(), 30);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    /// <summary>
     /// Presses at the first point of the window, follows the path (one point every <paramref name="stepSeconds"/>)
     /// in relative moves and lets go at its end; a path of one place is a tap held ~0.1 s.
     /// </summary>
@@ -59,6 +78,25 @@ public static class Xdotool
         }
 
         args.AddRange(["sleep", moved ? "0.03" : "0.1", "mouseup", "1"]);
+        var (code, output) = Run(args.ToArray(), 60);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    /// <summary>
+    /// Easy carrying: a tap (held ~0.1 s) at the first point picks the thing up, the mouse follows the
+    /// path with no button held (one point every <paramref name="stepSeconds"/>), and a tap at its end puts it down.
+    /// </summary>
+    public static void Carry(string window, IReadOnlyList<(int X, int Y)> path, double stepSeconds)
+    {
+        var step = stepSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        var args = new List<string> { "mousemove", "--window", window, path[0].X.ToString(), path[0].Y.ToString(), "sleep", "0.05", "mousedown", "1", "sleep", "0.1", "mouseup", "1" };
+        for (var i = 1; i < path.Count; i++)
+        {
+            var (dx, dy) = (path[i].X - path[i - 1].X, path[i].Y - path[i - 1].Y);
+            args.AddRange(dx == 0 && dy == 0 ? ["sleep", step] : ["sleep", step, "mousemove_relative", "--", dx.ToString(), dy.ToString()]);
+        }
+
+        args.AddRange(["sleep", "0.05", "mousedown", "1", "sleep", "0.1", "mouseup", "1"]);
         var (code, output) = Run(args.ToArray(), 60);
         Assert.True(code == 0, "xdotool failed: " + output);
     }
@@ -80,6 +118,35 @@ public static class Xdotool
             }
 
             args.AddRange(["sleep", S(kind == 2 ? 0.3 + random.NextDouble() : 0.06), "mouseup", "1", "sleep", S(0.05 + (random.NextDouble() * 0.2))]);
+        }
+
+        var (code, output) = Run(args.ToArray(), 120);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    /// <summary>Two quick clicks on one spot, as a child's double tap: the second press comes about 0.15 s after the first.</summary>
+    public static void DoubleClick(string window, int x, int y)
+    {
+        var (code, output) = Run(["mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.06", "mouseup", "1", "sleep", "0.09", "mousedown", "1", "sleep", "0.06", "mouseup", "1"], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    /// <summary>A child tapping inside a rectangle of the window: <paramref name="count"/> taps, double taps and short holds, about four a second.</summary>
+    public static void RandomTaps(string window, Random random, int count, int left, int top, int width, int height)
+    {
+        var args = new List<string>();
+        string S(double seconds) => seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < count; i++)
+        {
+            args.AddRange(["mousemove", "--window", window, (left + random.Next(width)).ToString(), (top + random.Next(height)).ToString()]);
+            var kind = random.Next(4);
+            var presses = kind == 1 ? 2 : 1;
+            for (var p = 0; p < presses; p++)
+            {
+                args.AddRange(["mousedown", "1", "sleep", S(kind == 2 ? 0.4 + random.NextDouble() : 0.06), "mouseup", "1", "sleep", S(0.08)]);
+            }
+
+            args.AddRange(["sleep", S(0.1)]);
         }
 
         var (code, output) = Run(args.ToArray(), 120);

@@ -45,8 +45,9 @@ public class FlavorTableTests
         var glass = selection.Require(row.Name);
         Assert.Equal(row.ButtonPlace, glass.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
 
-        Constants.flavor = flavor;
-        var pouring = GameHost.Create().Load(SceneNames.Pouring).Frame();
+        var pouring = GameHost.Create();
+        Constants.Of(pouring.Runtime).flavor = flavor;
+        pouring.Load(SceneNames.Pouring).Frame();
         Assert.NotNull(pouring.Require(PouringScene.JugName).Transform.Find(row.Name));
 
         Assert.Equal(row.Recipe, ShakeVariant.Of(flavor).Recipe);
@@ -71,8 +72,7 @@ public class FlavorTableTests
             "GameImages/Milkshake Making/mixture-" + stem,
             "GameImages/Milkshake Making/mixture-swirl-" + stem,
             "GameImages/Milkshake Making/shake-" + stem,
-            "GameImages/Pouring Scene/jug-content-" + stem,
-            "GameImages/Pouring Scene/jug-surface-" + stem,
+            "GameImages/Pouring Scene/jug-liquid-" + stem,
             "GameImages/Pouring Scene/pour-stream-" + stem,
             "GameImages/Decoration Scene/Shakes/" + stem,
             "GameImages/Final Scene/drink-again-" + stem,

@@ -18,7 +18,7 @@ public class AutoplayTests
     private static (HeadlessHost Host, Autoplay Demo) Demo(string scene, BlenderChoice blender, Flavor flavor = Flavor.Strawberry)
     {
         var host = GameHost.Create();
-        Constants.flavor = flavor;
+        Constants.Of(host.Runtime).flavor = flavor;
         var demo = Autoplay.Attach(host.Runtime, blender);
         host.Load(scene);
         return (host, demo);

@@ -140,7 +140,7 @@ public class ScreenShotScriptTests
     }
 
     [Fact]
-    public void An_unwritable_folder_still_shows_the_preview_logs_and_shows_no_toast()
+    public void An_unwritable_folder_still_shows_the_preview_logs_why_and_says_the_photo_was_not_saved()
     {
         using var stage = new ShotStage();
 
@@ -154,9 +154,10 @@ public class ScreenShotScriptTests
         stage.Host.Frames(3);
 
         Assert.True(stage.Stuff.ActiveSelf);
-        Assert.Empty(stage.Host.Platform.Toasts);
+        Assert.Equal([ScreenShotScript.NotSavedToast], stage.Host.Platform.Toasts);
+        Assert.Equal(ScreenShotScript.NotSavedPicture, stage.Host.Runtime.Toasts.Picture?.Path); // the camera with a cross beside the words
         Assert.Empty(stage.Host.Platform.OpenedUrls);
-        Assert.Contains(stage.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be saved"));
+        Assert.Contains(stage.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be saved") && e.Message.Contains(blocker));
         Assert.DoesNotContain(stage.Host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.StartsWith("Resource", StringComparison.Ordinal));
     }
 
@@ -201,6 +202,7 @@ public class ScreenShotScriptTests
         Assert.True(stage.Stuff.ActiveSelf);
         Assert.Null(stage.Script.PendingSave);
         Assert.Empty(stage.Files());
+        Assert.Equal([ScreenShotScript.NotSavedToast], stage.Host.Platform.Toasts);
         stage.Script.CrossClicked();
         Assert.False(stage.Stuff.ActiveSelf);
     }

@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Toolkit.Building;
@@ -12,7 +11,6 @@ internal sealed class ShotStage : IDisposable
 {
     public ShotStage(bool withToast = true)
     {
-        Constants.Reset();
         Folder = Path.Combine(Path.GetTempPath(), "glimmerjar-shots-" + Guid.NewGuid().ToString("N"));
         ScreenShotScript? script = null;
         var catalog = new SceneCatalog().Add("ShotTest", scene =>

@@ -17,6 +17,7 @@ namespace Glimmerjar.Game.Tests.EndToEnd;
 /// 50th to the 200th scene load, and afterwards every scene must still be playable to its end by its
 /// driver. CI runs 10,000 actions; GLIMMERJAR_SOAK_ACTIONS=100000 runs the full soak (see the README).
 /// </summary>
+[Collection(WholeProcess.Name)]
 public class SoakTests
 {
     public const int Seed = 22;
@@ -89,10 +90,10 @@ public class SoakTests
     {
         if (Flavors.OwnerOf(scene) is { } owner)
         {
-            Constants.flavor = owner;
+            Constants.Of(host.Runtime).flavor = owner;
         }
 
-        Constants.sceneToLoad = scene == SceneNames.Loading ? SceneNames.Pouring : Constants.sceneToLoad;
+        Constants.Of(host.Runtime).sceneToLoad = scene == SceneNames.Loading ? SceneNames.Pouring : Constants.Of(host.Runtime).sceneToLoad;
         host.Load(scene).Frame();
     }
 

@@ -1,6 +1,7 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Tests.Ads;
@@ -38,11 +39,27 @@ public class WholeGameTests
         var demo = Autoplay.Attach(host.Runtime, blender, flavor);
         host.Load(host.Runtime.Catalog[0].Name);
 
-        host.AdvanceUntil(() => demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No")), 600f, "the end of the route");
+        var adverts = new List<string>();
+        host.AdvanceUntil(
+            () =>
+            {
+                // No advert is ever on screen without its mark, on any frame of the route.
+                adverts.AddRange(AdvertMarks.OnScreen(host).Select(AdvertMarks.Fault).OfType<string>());
+                return demo.Halted != null || demo.Rounds == 1;
+            },
+            600f,
+            "the end of the route");
+        host.Advance(MainMenuScene.RateDialogDelay + 0.5f); // long enough for the rate question, if it comes
+
+        Assert.Empty(adverts.Distinct());
+        Assert.Equal(expected.FullScreenAdverts, host.Service().FullScreenShows);
+
+        // Never two pop-ups in a row: after a full-screen advert on the way home the menu asks nothing.
+        Assert.Equal(expected.EndsHome && expected.FullScreenAdverts == 0, demo.Closed.Contains("Rate No"));
 
         Assert.Equal(expected.Scenes, host.LoadedScenes);
         Assert.Equal(expected.EndsHome, demo.Halted == null);
-        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.flavor);
+        Assert.Equal(expected.Reached.Count > 0 ? flavor : Flavor.Strawberry, Constants.Of(host.Runtime).flavor);
         Assert.Equal(expected.InterstitialRequests, host.Facade().Requests.Count(r => r is "ShowPelagoInterstitial" or "ShowTidewell"));
         Assert.Equal(host.LogCount("HandleInterstitialOpened event received"), demo.Closed.Count(c => c == TopmostClose.AdvertCloseButton));
         Assert.False(host.Service().IsShowingFullScreen);
@@ -54,11 +71,44 @@ public class WholeGameTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(Flavor.Chocolate, BlenderChoice.Manual)]
+    [InlineData(Flavor.Strawberry, BlenderChoice.Automatic)]
+    public void With_easy_carrying_the_demo_carries_by_taps_what_a_hand_carries_and_plays_the_route_to_its_end(Flavor flavor, BlenderChoice blender)
+    {
+        var expected = ExpectedRoute.For(flavor);
+        var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.EasyCarry, 1);
+        var demo = Autoplay.Attach(host.Runtime, blender, flavor);
+        host.Load(host.Runtime.Catalog[0].Name);
+        var carriedIn = new HashSet<string>();
+
+        host.AdvanceUntil(
+            () =>
+            {
+                if (host.Runtime.Pointer.IsCarrying)
+                {
+                    carriedIn.Add(host.Scene!.Name);
+                }
+
+                return demo.Halted != null || demo.Rounds == 1;
+            },
+            600f,
+            "the end of the route");
+
+        Assert.True(host.Runtime.Pointer.EasyCarry);
+        Assert.Equal(expected.Scenes, host.LoadedScenes);
+        var carrying = new[] { SceneNames.ChocolateSyrup, Flavors.Of(flavor).ShakeScene, SceneNames.Pouring }.Where(expected.Scenes.Contains);
+        Assert.All(carrying, s => Assert.Contains(s, carriedIn));
+        Assert.DoesNotContain(SceneNames.Final, carriedIn);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void Without_a_flavour_the_attract_mode_plays_each_flavour_in_turn()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         var demo = Autoplay.Attach(host.Runtime, BlenderChoice.Automatic);
         host.Load(host.Runtime.Catalog[0].Name);
 
@@ -67,7 +117,7 @@ public class WholeGameTests
         {
             if (s.Name == SceneNames.Pouring)
             {
-                played.Add(Constants.flavor);
+                played.Add(Constants.Of(host.Runtime).flavor);
             }
         };
         // Once round the flavour table from vanilla, and on to vanilla again.

@@ -1,2 +1,2 @@
-// The game-state record is process-wide, as in the game itself, so games under test run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each game under test has its own state (on its runtime), so the test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
 using Glimmerjar.Game.Toolkit.Building;
 
@@ -12,7 +11,6 @@ internal static class GameHost
     /// <summary>The game's scenes; with <paramref name="playgrounds"/> the developers' playgrounds after them.</summary>
     public static HeadlessHost Create(HeadlessOptions? options = null, bool playgrounds = false)
     {
-        Constants.Reset();
         var scenes = GameContent.CreateScenes();
         if (playgrounds)
         {
@@ -28,7 +26,6 @@ internal static class GameHost
     /// <summary>A bare scene with the game's "Sfx" object, for testing the sound service alone.</summary>
     public static HeadlessHost WithSfx(Action<Scene>? more = null)
     {
-        Constants.Reset();
         var catalog = new SceneCatalog().Add("SfxTest", s =>
         {
             new SceneKit(s).Sfx();

@@ -21,8 +21,8 @@ public class LoadingSceneTests
     public void The_shake_keeping_the_child_company_is_the_chosen_flavour(Flavor flavor)
     {
         var host = GameHost.Create();
-        Constants.flavor = flavor;
-        Constants.sceneToLoad = SceneNames.Pouring;
+        Constants.Of(host.Runtime).flavor = flavor;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Pouring;
         host.Load(SceneNames.Loading).Frame();
 
         var picture = host.Require<Engine.UI.Image>("Milkshake").Sprite;
@@ -34,7 +34,7 @@ public class LoadingSceneTests
     public void Started_on_its_own_the_pass_fills_its_bar_and_leads_home()
     {
         var host = GameHost.Create();
-        DirectStart.Prepare(SceneNames.Loading);
+        DirectStart.Prepare(host.Runtime, SceneNames.Loading);
         host.Load(SceneNames.Loading).Frame();
 
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f);
@@ -48,8 +48,8 @@ public class LoadingSceneTests
     {
         var host = GameHost.Start(SceneNames.Selection);
         WithFacade(host, out var ads);
-        Constants.sceneToLoad = SceneNames.Selection;
-        Constants.showAdOnLoad = showAd;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
+        Constants.Of(host.Runtime).showAdOnLoad = showAd;
         host.Runtime.LoadSceneNow(SceneNames.Loading);
         var start = host.Time;
 
@@ -63,7 +63,7 @@ public class LoadingSceneTests
         }
 
         Assert.Equal(expected, ads.Requests);
-        Assert.False(Constants.showAdOnLoad);
+        Assert.False(Constants.Of(host.Runtime).showAdOnLoad);
     }
 
     [Fact]
@@ -71,11 +71,11 @@ public class LoadingSceneTests
     {
         var host = GameHost.Start(SceneNames.Selection);
         WithFacade(host, out var ads);
-        Constants.showAdOnLoad = true;
-        Constants.sceneToLoad = SceneNames.Loading;
+        Constants.Of(host.Runtime).showAdOnLoad = true;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Loading;
         host.Runtime.LoadSceneNow(SceneNames.Loading);
         host.AdvanceUntil(() => host.LoadedScenes.Count(n => n == SceneNames.Loading) == 2, 6f);
-        Constants.sceneToLoad = SceneNames.Selection;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Selection, 6f);
 
         Assert.Equal(1, ads.Requests.Count(r => r == "ShowPelagoInterstitial"));
@@ -85,8 +85,8 @@ public class LoadingSceneTests
     public void Without_an_ads_object_the_pass_still_loads_its_target_on_time()
     {
         var host = GameHost.Create();
-        Constants.sceneToLoad = SceneNames.Selection;
-        Constants.showAdOnLoad = true;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
+        Constants.Of(host.Runtime).showAdOnLoad = true;
         host.Load(SceneNames.Loading);
 
         host.Advance(4.0f);
@@ -100,7 +100,7 @@ public class LoadingSceneTests
     public void The_bar_reaches_its_place_after_two_seconds()
     {
         var host = GameHost.Create();
-        Constants.sceneToLoad = SceneNames.Selection;
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
         host.Load(SceneNames.Loading).Frame();
         var bar = host.Require("Bar").Transform;
         Assert.Equal(LoadingSceneBuilder.BarStartX, bar.LocalPosition.X, 1);

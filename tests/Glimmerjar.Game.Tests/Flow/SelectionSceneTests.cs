@@ -16,9 +16,9 @@ public class SelectionSceneTests
         var host = GameHost.Start(SceneNames.Selection).Frame();
         host.Click(button);
 
-        Assert.Equal(flavor, Constants.flavor);
-        Assert.Equal(firstScene, Constants.sceneToLoad);
-        Assert.True(Constants.showAdOnLoad);
+        Assert.Equal(flavor, Constants.Of(host.Runtime).flavor);
+        Assert.Equal(firstScene, Constants.Of(host.Runtime).sceneToLoad);
+        Assert.True(Constants.Of(host.Runtime).showAdOnLoad);
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);
         Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/click");
     }
@@ -36,8 +36,8 @@ public class SelectionSceneTests
 
         host.Frame();
 
-        Assert.Equal(Flavor.Strawberry, Constants.flavor);
-        Assert.Equal(SceneNames.StrawberryCutting, Constants.sceneToLoad);
+        Assert.Equal(Flavor.Strawberry, Constants.Of(host.Runtime).flavor);
+        Assert.Equal(SceneNames.StrawberryCutting, Constants.Of(host.Runtime).sceneToLoad);
         Assert.Equal([SceneNames.Selection, SceneNames.Loading], host.LoadedScenes);
     }
 

@@ -91,7 +91,7 @@ public class FridgeWallTests
         Settled(Menu(folder, host));
         Assert.Equal(0, Wall(host).Landed);
 
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         host.Load(SceneNames.Final).Frame().Advance(0.2f);
         host.Click("Camera Menu").Frame();
         var shot = host.Runtime.FindComponent<Glimmerjar.Game.Device.ScreenShotScript>()!;

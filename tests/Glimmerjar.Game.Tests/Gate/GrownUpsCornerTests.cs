@@ -1,4 +1,5 @@
 using Glimmerjar.Engine.Audio;
+using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Testing;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
@@ -126,6 +127,27 @@ public class GrownUpsCornerTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_photo_folder_that_cannot_be_written_is_shown_as_such_and_logged()
+    {
+        // A folder below a plain file cannot be made, whoever runs the test.
+        var blocker = Path.Combine(Path.GetTempPath(), "glimmerjar-corner-file-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "x");
+        try
+        {
+            var folder = Path.Combine(blocker, "Glimmerjar");
+            var host = Corner(h => h.Runtime.Services.Set(GameConfig.Default with { PhotoFolder = folder }));
+            var corner = host.Require<GrownUpsCorner>(GrownUpsCorner.ObjectName);
+
+            Assert.Equal(GrownUpsCorner.NotWritable + folder, corner.folderText!.Content);
+            Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(folder) && e.Message.Contains("cannot be written"));
+        }
+        finally
+        {
+            File.Delete(blocker);
         }
     }
 

@@ -20,7 +20,6 @@ internal static class DialogStage
 
     public static HeadlessHost Start(bool withAds = false)
     {
-        Constants.Reset();
         var catalog = new SceneCatalog()
             .Add("First", _ => { })
             .Add(SceneName, scene =>
@@ -30,7 +29,7 @@ internal static class DialogStage
                 DialogsBuilder.Add(kit, kit.Canvas);
                 ScreenShotBuilder.AddToast(scene);
             })
-            .Add(SceneNames.Loading, scene => LoadingSceneBuilder.Build(scene, GameContent.Assets))
+            .Add(SceneNames.Loading, scene => LoadingSceneBuilder.Build(scene, GameContent.Assets, Constants.ChosenFlavor(scene.Runtime)))
             .Add(SceneNames.MainMenu, _ => { });
         var host = new HeadlessHost(catalog, GameContent.CreateTemplates());
         if (withAds)

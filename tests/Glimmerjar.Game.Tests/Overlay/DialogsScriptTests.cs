@@ -94,13 +94,13 @@ public class DialogsScriptTests
         host.Frame().Click("Home Yes");
 
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);
-        Assert.True(Constants.showAdOnLoad);
+        Assert.True(Constants.Of(host.Runtime).showAdOnLoad);
         Assert.False(host.Audio.GloballyPaused);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.MainMenu, 6f);
 
         Assert.Equal([DialogStage.SceneName, SceneNames.Loading, SceneNames.MainMenu], host.LoadedScenes);
         Assert.Contains("ShowPelagoInterstitial", host.Ads().Requests);
-        Assert.False(Constants.showAdOnLoad);
+        Assert.False(Constants.Of(host.Runtime).showAdOnLoad);
     }
 
     [Fact]

@@ -19,7 +19,6 @@ internal static class OverlayStage
 
     public static HeadlessHost Start(IReadOnlyList<OverlayMenu>? menu = null, Action<HeadlessHost>? beforeLoad = null)
     {
-        Constants.Reset();
         var catalog = new SceneCatalog()
             .Add("First", _ => { })
             .Add(SceneName, scene =>
@@ -31,7 +30,7 @@ internal static class OverlayStage
                 music.Loop = true;
                 OverlayBuilder.Add(scene, menu);
             })
-            .Add(SceneNames.Loading, scene => LoadingSceneBuilder.Build(scene, GameContent.Assets))
+            .Add(SceneNames.Loading, scene => LoadingSceneBuilder.Build(scene, GameContent.Assets, Constants.ChosenFlavor(scene.Runtime)))
             .Add(Target, _ => { });
         var host = new HeadlessHost(catalog, GameContent.CreateTemplates());
         beforeLoad?.Invoke(host);

@@ -198,8 +198,8 @@ public class SettingsButtonTests
         host.Runtime.EndFrame();
 
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);
-        Assert.Equal(OverlayStage.Target, Constants.sceneToLoad);
-        Assert.False(Constants.showAdOnLoad);
+        Assert.Equal(OverlayStage.Target, Constants.Of(host.Runtime).sceneToLoad);
+        Assert.False(Constants.Of(host.Runtime).showAdOnLoad);
         host.AdvanceUntil(() => host.Scene!.Name == OverlayStage.Target, 6f);
     }
 

@@ -50,7 +50,7 @@ public sealed class PlayTimeTests : IDisposable
     public void Mid_recipe_it_waits_until_the_glass_is_drunk()
     {
         var host = Menu(minutes: 10);
-        Constants.flavor = Flavor.Chocolate;
+        Constants.Of(host.Runtime).flavor = Flavor.Chocolate;
         host.Load(SceneNames.Final).Frame();
         host.Advance(11 * 60);
         Assert.False(SleepyKitchen.IsShowing(host.Runtime));
@@ -87,7 +87,7 @@ public sealed class PlayTimeTests : IDisposable
     {
         var host = Menu(minutes: 10);
         host.Advance((10 * 60) - 5);
-        AdsManager.Of(host.Runtime)!.ShowInterstitialAd();
+        AdsManager.Of(host.Runtime)!.pelago!.ShowInterstitial(); // the network's own show: the facade holds full-screen adverts back over a scene
         host.Frame();
         Assume(HouseAds.Of(host.Runtime)!.IsShowingFullScreen, "a full-screen advert is up");
         host.Advance(10);

@@ -346,7 +346,7 @@ public class ChocolateSyrupMakingSceneTests
         var host = AdsHost.Start();
         host.Advance(1.6f).Click("Chocolate").Frames(2);
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);
-        Assert.Equal(SceneNames.ChocolateSyrup, Constants.sceneToLoad);
+        Assert.Equal(SceneNames.ChocolateSyrup, Constants.Of(host.Runtime).sceneToLoad);
         int Interstitials() => host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
         var before = Interstitials();
 
@@ -364,7 +364,7 @@ public class ChocolateSyrupMakingSceneTests
         host.ClickAt(host.ScreenOf(s.settingsButton!.nextButton!)).Frame();
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.ChocolateShake, 8f, "the chocolate shake");
 
-        Assert.Equal(Flavor.Chocolate, Constants.flavor);
+        Assert.Equal(Flavor.Chocolate, Constants.Of(host.Runtime).flavor);
         Assert.Equal(
             new[] { SceneNames.Selection, SceneNames.Loading, SceneNames.ChocolateSyrup, SceneNames.Loading, SceneNames.ChocolateShake },
             host.LoadedScenes);
@@ -379,7 +379,7 @@ public class ChocolateSyrupMakingSceneTests
     {
         var host = GameHost.Create(new HeadlessOptions { Seed = 7 });
         host.Settings.SetInt(SettingsKeys.Sfx, sfxOff ? 1 : 0);
-        Constants.flavor = Flavor.Chocolate;
+        Constants.Of(host.Runtime).flavor = Flavor.Chocolate;
         host.Load(SceneNames.ChocolateSyrup).Frame();
         var s = host.Require<ChocolateSyrupMakingScene>("SceneManager");
         var driver = Assert.IsType<ChocolateSyrupAutoplayer>(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic));
@@ -400,7 +400,7 @@ public class ChocolateSyrupMakingSceneTests
     private static (HeadlessHost Host, ChocolateSyrupMakingScene Script, ChocolateSyrupAutoplayer Driver) Driven()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Chocolate;
+        Constants.Of(host.Runtime).flavor = Flavor.Chocolate;
         host.Load(SceneNames.ChocolateSyrup).Frame();
         var driver = Assert.IsType<ChocolateSyrupAutoplayer>(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic));
         return (host, host.Require<ChocolateSyrupMakingScene>("SceneManager"), driver);

@@ -447,7 +447,7 @@ public class DecorationSceneTests
     public void The_decorated_milkshake_arrives_in_the_final_scene_on_its_table_with_every_decoration()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Rainbow;
+        Constants.Of(host.Runtime).flavor = Flavor.Rainbow;
         host.Load(SceneNames.Decoration).Frame();
         var demo = Assert.IsType<DecorationAutoplayer>(Autoplay.AddTo(host.Scene!, BlenderChoice.Automatic));
         var shake = host.Require(DecorationScene.MilkshakeName);
@@ -459,7 +459,7 @@ public class DecorationSceneTests
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
         Assert.True(shake.IsPersistent);
         Assert.False(shake.ActiveSelf);
-        Assert.Equal(SceneNames.Final, Constants.sceneToLoad);
+        Assert.Equal(SceneNames.Final, Constants.Of(host.Runtime).sceneToLoad);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 5f, "the final scene");
 
         Assert.Same(shake, host.Require(DecorationScene.MilkshakeName));

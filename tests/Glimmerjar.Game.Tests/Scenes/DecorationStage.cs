@@ -21,7 +21,7 @@ internal sealed class DecorationStage
     public DecorationStage(Flavor flavor = Flavor.Vanilla, HeadlessOptions? options = null, bool bare = true)
     {
         Host = GameHost.Create(options);
-        Constants.flavor = flavor;
+        Constants.Of(Host.Runtime).flavor = flavor;
         Host.Load(SceneNames.Decoration).Frame();
         if (bare)
         {

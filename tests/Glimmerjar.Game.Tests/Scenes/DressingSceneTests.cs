@@ -84,7 +84,7 @@ public class DressingSceneTests
         host.DragOnto("Strawberry", DressingSceneBuilder.FoodName).Advance(1f);
         var dish = script.food!;
         var at = dish.Transform.Position;
-        Assert.False(Constants.allItemsDone);
+        Assert.False(Constants.Of(host.Runtime).allItemsDone);
 
         // The button's own handler, so that the dish can be looked at before the scene goes at the frame's end.
         script.settingsButton!.NextClicked();
@@ -93,8 +93,8 @@ public class DressingSceneTests
         Assert.Equal(DressingScene.DoneItemsName, dish.Transform.Parent!.Owner.Name);
         Assert.True(Vector2.Distance(at, dish.Transform.Position) < 1e-3);
         Assert.Equal(DressingStep.HandedOn, script.Step);
-        Assert.True(Constants.allItemsDone);
-        Assert.Equal(SceneNames.DressingTarget, Constants.sceneToLoad);
+        Assert.True(Constants.Of(host.Runtime).allItemsDone);
+        Assert.Equal(SceneNames.DressingTarget, Constants.Of(host.Runtime).sceneToLoad);
 
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.DressingTarget, 6f, "the eating table");
         Assert.Equal(new[] { SceneNames.Dressing, SceneNames.Loading, SceneNames.DressingTarget }, host.LoadedScenes);

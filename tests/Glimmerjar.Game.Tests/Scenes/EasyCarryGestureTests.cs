@@ -51,6 +51,9 @@ public class EasyCarryGestureTests
         stage.Host.Runtime.Pointer.EasyCarry = true;
         stage.Apply(DecorationStage.Stickers, 2);
         var sticker = stage.Placed(DecorationStage.Stickers)[0];
+
+        // From the middle of the glass, so the carry stays on the glass, where a sticker is kept.
+        sticker.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition = new System.Numerics.Vector2(0, -50);
         var from = stage.Host.ScreenOf(sticker);
         var to = from + new System.Numerics.Vector2(-40, 30);
 
@@ -67,7 +70,7 @@ public class EasyCarryGestureTests
     {
         var host = GameHost.Create();
         host.Settings.SetInt(SettingsKeys.EasyCarry, 1);
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         host.Load(SceneNames.Final).Frame().Advance(Milkshake.SetupDelay + 0.1f);
         var script = host.Require<FinalScene>("SceneManager");
         Assert.True(host.Runtime.Pointer.EasyCarry);

@@ -18,7 +18,7 @@ public class EatingSceneTests
         var host = GameHost.Create();
         if (directly)
         {
-            DirectStart.Prepare(SceneNames.DressingTarget);
+            DirectStart.Prepare(host.Runtime, SceneNames.DressingTarget);
         }
 
         host.Load(SceneNames.DressingTarget).Frame();
@@ -38,7 +38,7 @@ public class EatingSceneTests
     public void Before_the_dish_is_done_a_tap_changes_nothing(string tapped)
     {
         var (host, script) = Start(directly: false);
-        Assert.False(Constants.allItemsDone);
+        Assert.False(Constants.Of(host.Runtime).allItemsDone);
         var (tea, soup) = (TeaY(script), SoupY(script));
 
         host.Click(tapped).Advance(1.2f);
@@ -60,12 +60,12 @@ public class EatingSceneTests
     [Fact]
     public void Started_on_its_own_the_table_is_served_and_other_scenes_are_not()
     {
-        GameHost.Create();
-        DirectStart.Prepare(SceneNames.Pouring);
-        Assert.False(Constants.allItemsDone);
+        var host = GameHost.Create();
+        DirectStart.Prepare(host.Runtime, SceneNames.Pouring);
+        Assert.False(Constants.Of(host.Runtime).allItemsDone);
 
-        DirectStart.Prepare(SceneNames.DressingTarget);
-        Assert.True(Constants.allItemsDone);
+        DirectStart.Prepare(host.Runtime, SceneNames.DressingTarget);
+        Assert.True(Constants.Of(host.Runtime).allItemsDone);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class PourStreamTests
     public void Each_stream_runs_from_the_spout_to_the_surface_without_allocating_and_is_gone_after(string scene, Flavor flavor, BlenderChoice blender, string[] pourers)
     {
         var host = GameHost.Create();
-        Constants.flavor = flavor;
+        Constants.Of(host.Runtime).flavor = flavor;
         host.Load(scene).Frame();
         var ribbons = host.Scene!.Roots.SelectMany(r => r.GetComponentsInChildren<PourRibbon>(includeInactive: true)).ToArray();
         Assert.Equal(pourers.Length, ribbons.Select(PourerOf).Where(pourers.Contains).Distinct().Count());
@@ -133,7 +133,7 @@ public class PourStreamTests
     public void Streams_are_drawn_in_front_of_what_the_vessel_holds_and_behind_its_front(string scene, string contents, string front)
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Chocolate;
+        Constants.Of(host.Runtime).flavor = Flavor.Chocolate;
         host.Load(scene).Frame();
         var vessel = host.Require(front);
         if (scene != SceneNames.Pouring)

@@ -15,7 +15,7 @@ public class PouringSceneTests
     private static HeadlessHost Start(Flavor flavor)
     {
         var host = GameHost.Create();
-        Constants.flavor = flavor;
+        Constants.Of(host.Runtime).flavor = flavor;
         return host.Load(SceneNames.Pouring).Frame();
     }
 
@@ -97,6 +97,7 @@ public class PouringSceneTests
         Assert.False(jug.canDrag);
         host.Advance(0.8f);
         Assert.Equal(70f, jug.Transform.LocalRotation, 1);
+        Assert.Equal(0f, contents.Find("Liquid")!.Rotation, 1); // the shake in the tilted jug stays level
         Assert.True(jug.Transform.Find(flavor.ToString())!.Owner.GetComponent<ParticleEmitter>()!.IsPlaying);
         Assert.False(crown.crown!.ActiveSelf); // the cream crowns the glass only once it is full
         Assert.False(crown.straw!.ActiveSelf);

@@ -41,7 +41,7 @@ public class RouteTests
         var pour = PlayToThePouredShake(host, flavourButton, shakeScene, blender);
 
         Assert.Equal(SceneNames.Decoration, pour.settingsButton!.nextScene);
-        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
+        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.Of(host.Runtime).flavor);
         Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx));
         Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
         Assert.Equal(
@@ -67,7 +67,7 @@ public class RouteTests
         var interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
 
         host.ClickAt(host.ScreenOf(pour.settingsButton!.nextButton!)).Frame();
-        Assert.Equal(SceneNames.Decoration, Constants.sceneToLoad);
+        Assert.Equal(SceneNames.Decoration, Constants.Of(host.Runtime).sceneToLoad);
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Decoration, 5f, "the decoration scene");
         var decorate = host.Drive<DecorationAutoplayer>();
         host.AdvanceUntil(() => decorate.Finished, 30f, "the decorating");
@@ -75,8 +75,8 @@ public class RouteTests
         Assert.True(decorations >= 4, $"only {decorations} decorations were placed");
 
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
-        Assert.Equal(SceneNames.Final, Constants.sceneToLoad);
-        Assert.False(Constants.showAdOnLoad);
+        Assert.Equal(SceneNames.Final, Constants.Of(host.Runtime).sceneToLoad);
+        Assert.False(Constants.Of(host.Runtime).showAdOnLoad);
         var tidewells = host.Facade().Requests.Count(r => r == "ShowTidewell");
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Final, 5f, "the final scene").Frame();
         Assert.Equal(interstitials, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
@@ -90,7 +90,7 @@ public class RouteTests
 
         Assert.Equal(FinalStep.Empty, host.Require<FinalScene>("SceneManager").Step);
         Assert.True(host.Require(Milkshake.DrinkAgainName).ActiveSelf);
-        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
+        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.Of(host.Runtime).flavor);
         Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Sfx));
         Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx));
         Assert.Equal(1, host.Settings.GetInt(SettingsKeys.IsFromGamePlay));
@@ -118,13 +118,13 @@ public class RouteTests
 
         host.Advance(1.6f).Click(flavourButton).Frames(2);
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);
-        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.flavor);
-        Assert.Equal(shakeScene, Constants.sceneToLoad);
+        Assert.Equal(Enum.Parse<Flavor>(flavourButton), Constants.Of(host.Runtime).flavor);
+        Assert.Equal(shakeScene, Constants.Of(host.Runtime).sceneToLoad);
         var interstitialsBefore = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
 
         host.AdvanceUntil(() => host.Scene!.Name == shakeScene, 5f, shakeScene);
         Assert.Equal(interstitialsBefore + 1, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
-        Assert.False(Constants.showAdOnLoad);
+        Assert.False(Constants.Of(host.Runtime).showAdOnLoad);
         CloseAnyAdvert(host);
 
         var maker = host.Drive<MilkshakeAutoplayer>(blender);
@@ -133,7 +133,7 @@ public class RouteTests
         var interstitialsInShake = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
         host.ClickAt(host.ScreenOf(host.Require<MilkshakeMakingScene>("SceneManager").settingsButton!.nextButton!)).Frame();
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
-        Assert.Equal(SceneNames.Pouring, Constants.sceneToLoad);
+        Assert.Equal(SceneNames.Pouring, Constants.Of(host.Runtime).sceneToLoad);
 
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Pouring, 5f, "the pouring scene");
         Assert.Equal(interstitialsInShake, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
@@ -153,7 +153,7 @@ public class RouteTests
         var host = AdsHost.Start();
         host.Advance(1.6f).Click("Strawberry").Frames(2);
         Assert.Equal(SceneNames.Loading, host.Scene!.Name);
-        Assert.Equal(SceneNames.StrawberryCutting, Constants.sceneToLoad);
+        Assert.Equal(SceneNames.StrawberryCutting, Constants.Of(host.Runtime).sceneToLoad);
         var interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
 
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.StrawberryCutting, 5f, "the cutting game");
@@ -166,15 +166,15 @@ public class RouteTests
         host.AdvanceUntil(() => play.Finished, 60f, "the full bowl");
         var cutting = host.Require<StrawberryCuttingScene>("SceneManager");
         Assert.Equal(StrawberryCuttingStep.BowlFull, cutting.Step);
-        Assert.True(Constants.showAdOnLoad);
+        Assert.True(Constants.Of(host.Runtime).showAdOnLoad);
 
         host.ClickAt(host.ScreenOf(cutting.settingsButton!.nextButton!)).Frame();
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.Loading, 2f, "the loading scene");
-        Assert.Equal(SceneNames.StrawberryShake, Constants.sceneToLoad);
+        Assert.Equal(SceneNames.StrawberryShake, Constants.Of(host.Runtime).sceneToLoad);
         interstitials = host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial");
         host.AdvanceUntil(() => host.Scene!.Name == SceneNames.StrawberryShake, 5f, "the strawberry milkshake");
         Assert.Equal(interstitials + 1, host.Facade().Requests.Count(r => r == "ShowPelagoInterstitial"));
-        Assert.False(Constants.showAdOnLoad);
+        Assert.False(Constants.Of(host.Runtime).showAdOnLoad);
         Assert.Equal(
             new[] { SceneNames.Selection, SceneNames.Loading, SceneNames.StrawberryCutting, SceneNames.Loading, SceneNames.StrawberryShake },
             host.LoadedScenes);

@@ -239,7 +239,7 @@ public class StrawberryCuttingSceneTests
         Assert.Equal(0, Math.Round(host.Time - 1) % 3);
         Assert.True(script.settingsButton.nextButton.ActiveSelf);
         Assert.Equal(StrawberryCuttingScene.NextScene, script.settingsButton.nextScene);
-        Assert.True(Constants.showAdOnLoad);
+        Assert.True(Constants.Of(host.Runtime).showAdOnLoad);
         Assert.Equal(strawberriesBefore + 1, strawberries.Count); // that tick still throws
         Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/applause");
         host.AdvanceUntil(() => autoplayer.Finished, 1f, "the autoplayer to finish");

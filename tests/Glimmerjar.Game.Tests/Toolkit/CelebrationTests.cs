@@ -19,7 +19,7 @@ public class CelebrationTests
     public void The_jug_landing_on_the_glass_sparkles_there_at_once_and_the_next_button_brings_confetti_over_the_scene()
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Rainbow;
+        Constants.Of(host.Runtime).flavor = Flavor.Rainbow;
         host.Load(SceneNames.Pouring).Frame();
         var script = host.Require<PouringScene>("SceneManager");
         Assert.Empty(Bursts(host, Celebration.SmallName));

@@ -31,7 +31,7 @@ public class CueWaitTests(ITestOutputHelper output)
     public void Every_step_that_waits_for_the_child_shows_it_a_cue_soon(string scene, BlenderChoice blender)
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Vanilla;
+        Constants.Of(host.Runtime).flavor = Flavor.Vanilla;
         host.Load(scene).Frame();
         var player = Autoplay.AddTo(host.Scene!, blender)!;
         player.waitForCue = true;

@@ -29,7 +29,7 @@ public class HelpPlacementTests
     public void The_hand_is_seen_whole_starts_on_what_is_to_be_moved_and_lets_go_over_where_it_goes(string scene, BlenderChoice blender)
     {
         var host = GameHost.Create();
-        Constants.flavor = Flavor.Strawberry;
+        Constants.Of(host.Runtime).flavor = Flavor.Strawberry;
         host.Load(scene).Frame();
         var player = Autoplay.AddTo(host.Scene!, blender)!;
         player.waitForCue = true;

@@ -164,7 +164,7 @@ public class SceneHintTests
     private static HeadlessHost Start(string scene)
     {
         var host = GameHost.Create();
-        Constants.flavor = scene == SceneNames.StrawberryCutting ? Flavor.Strawberry : Flavor.Chocolate;
+        Constants.Of(host.Runtime).flavor = scene == SceneNames.StrawberryCutting ? Flavor.Strawberry : Flavor.Chocolate;
         return host.Load(scene).Frame();
     }
 

@@ -1,6 +1,5 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
-using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Toolkit;
 
@@ -9,7 +8,6 @@ internal static class ToolkitScene
 {
     public static HeadlessHost Start(Action<Scene> build, HeadlessOptions? options = null)
     {
-        Constants.Reset();
         var catalog = new SceneCatalog().Add("Fixture", build);
         return new HeadlessHost(catalog, null, options).Load("Fixture").Frame();
     }

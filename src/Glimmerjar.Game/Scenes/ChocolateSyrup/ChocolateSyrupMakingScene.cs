@@ -9,6 +9,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.ChocolateSyrup;
 
@@ -76,8 +77,13 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
     public AudioClip? boilingSound;
     public AudioClip? mixingSound;
     public bool isAddingIng;
+    [Unwired("the stirring while it plays")]
     public AudioSource? mixingAudio;
+
+    [Unwired("the boiling while it plays")]
     public AudioSource? boilingAudio;
+
+    [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 
     private readonly SceneSteps<ChocolateSyrupMakingSceneStep> steps;

@@ -89,7 +89,7 @@ public sealed class DecorationScene : Component, IHesitationHints
         steps.Enter(DecorationStep.Decorating);
         if (shakeImage != null)
         {
-            shakeImage.Sprite = Runtime.Resources.LoadSprite(ShakePicture(Constants.flavor));
+            shakeImage.Sprite = Runtime.Resources.LoadSprite(ShakePicture(Constants.Of(Runtime).flavor));
         }
 
         settingsButton?.ShowNextButton(NextScene, false);

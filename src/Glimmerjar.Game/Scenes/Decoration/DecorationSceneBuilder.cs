@@ -40,7 +40,7 @@ public static class DecorationSceneBuilder
 
     public static string CategoryButtonName(DecorationCategory category) => category.Folder + " Category";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, FlavorDefinition flavor)
     {
         var kit = new SceneKit(scene);
         var sfx = kit.Sfx();
@@ -49,7 +49,7 @@ public static class DecorationSceneBuilder
 
         kit.Cover("Background", Pictures + "background");
         Counter(kit, MilkshakeAt.Y + GlassFoot);
-        var shake = MilkshakeBuilder.Build(kit, kit.Canvas, MilkshakeAt, Constants.flavor);
+        var shake = MilkshakeBuilder.Build(kit, kit.Canvas, MilkshakeAt, flavor.Flavor);
         var sparkles = Sparkles(kit);
         var tools = Tools(kit);
 

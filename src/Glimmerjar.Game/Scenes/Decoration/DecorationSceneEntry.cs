@@ -7,5 +7,5 @@ namespace Glimmerjar.Game.Scenes.Decoration;
 public static class DecorationSceneEntry
 {
     public static readonly SceneEntry Scene = new(
-        SceneNames.Decoration, DecorationSceneBuilder.Build, [SceneEntry.Folder(DecorationSceneBuilder.Pictures)], [DecorationScene.NextScene], SceneEntry.Drive<DecorationAutoplayer>());
+        SceneNames.Decoration, SceneEntry.WithFlavor(DecorationSceneBuilder.Build), [SceneEntry.Folder(DecorationSceneBuilder.Pictures)], [DecorationScene.NextScene], SceneEntry.Drive<DecorationAutoplayer>());
 }

@@ -5,6 +5,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.Dressing;
 
@@ -25,6 +26,7 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
 
     /// <summary>The toppings waiting on their tray.</summary>
     public Transform? items;
+    [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 
     private readonly SceneSteps<DressingStep> steps;
@@ -60,7 +62,7 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
     }
 
     /// <summary>Bound to the next button: what is served next may now be eaten.</summary>
-    public void DishDone() => Constants.allItemsDone = true;
+    public void DishDone() => Constants.Of(Runtime).allItemsDone = true;
 
     /// <summary>Named message: a held topping touched the dish; it flies to its place and stays.</summary>
     public override void ItemOnTriggerEnter(SceneObject interactWith)

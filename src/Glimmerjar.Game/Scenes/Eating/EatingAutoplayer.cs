@@ -23,7 +23,7 @@ public sealed class EatingAutoplayer : Autoplayer
     protected override void Decide()
     {
         // Before the dish is done the table does not answer; a child would only be tapping at it.
-        if (Script is not { } s || !Constants.allItemsDone || s.isSlurping
+        if (Script is not { } s || !Constants.Of(Runtime).allItemsDone || s.isSlurping
             || s.Step is SelectionSceneEatingStep.Sipping or SelectionSceneEatingStep.Spooning)
         {
             return;

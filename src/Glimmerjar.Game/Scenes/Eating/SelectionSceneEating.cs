@@ -62,7 +62,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     {
         get
         {
-            if (!Constants.allItemsDone || isSlurping || Step is SelectionSceneEatingStep.Sipping or SelectionSceneEatingStep.Spooning)
+            if (!Constants.Of(Runtime).allItemsDone || isSlurping || Step is SelectionSceneEatingStep.Sipping or SelectionSceneEatingStep.Spooning)
             {
                 return null;
             }
@@ -81,7 +81,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     /// <summary>Bound to the cup: one sip.</summary>
     public void DrinkTea()
     {
-        if (!Constants.allItemsDone || teaInCup == null || TeaFinished || isSlurping)
+        if (!Constants.Of(Runtime).allItemsDone || teaInCup == null || TeaFinished || isSlurping)
         {
             return;
         }
@@ -92,7 +92,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     /// <summary>Bound to the bowl: one spoonful.</summary>
     public void EatSoup()
     {
-        if (!Constants.allItemsDone || soup == null || SoupFinished || isSlurping)
+        if (!Constants.Of(Runtime).allItemsDone || soup == null || SoupFinished || isSlurping)
         {
             return;
         }
@@ -110,7 +110,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
     /// <summary>Bound to the biscuits: a bite where the finger is, if it is on a biscuit, beneath the earlier ones.</summary>
     public void Bite()
     {
-        if (!Constants.allItemsDone || plate == null || bitePrefab == null)
+        if (!Constants.Of(Runtime).allItemsDone || plate == null || bitePrefab == null)
         {
             return;
         }
@@ -152,7 +152,7 @@ public sealed class SelectionSceneEating : Component, IHesitationHints
             Runtime.Tweens.Scale(eatNow, new Vector2(1.08f), 0.7f).Ease(Ease.InOutSine).PingPongForever();
         }
 
-        if (Constants.allItemsDone && help != null && teaInCup != null)
+        if (Constants.Of(Runtime).allItemsDone && help != null && teaInCup != null)
         {
             help.Transform.Position = teaInCup.Transform.Parent?.Position ?? teaInCup.Transform.Position;
             help.ShowBlinkHelp(1.5f);

@@ -6,6 +6,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.Final;
 
@@ -20,6 +21,7 @@ public sealed class FinalScene : Component, IHesitationHints
 
     public SceneObject? finalParticles;
     public Transform? table;
+    [Unwired("the decorated milkshake, taken over when the scene starts")]
     public SceneObject? milkshake;
 
     /// <summary>The press-and-hold area over the glass.</summary>

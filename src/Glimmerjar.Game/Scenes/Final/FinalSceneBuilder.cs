@@ -29,7 +29,7 @@ public static class FinalSceneBuilder
 
     public static string DrinkAgainPicture(Flavor flavor) => Pictures + "drink-again-" + Flavors.Of(flavor).PictureStem;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, FlavorDefinition flavor)
     {
         var kit = new SceneKit(scene);
         kit.Sfx();
@@ -54,7 +54,7 @@ public static class FinalSceneBuilder
 
         // Its click action is set by the milkshake when it starts.
         // It shows the flavour just drunk: another glass of the same.
-        var again = kit.Image(Milkshake.DrinkAgainName, DrinkAgainPicture(Constants.flavor), shakeAt + new Vector2(0, -20));
+        var again = kit.Image(Milkshake.DrinkAgainName, DrinkAgainPicture(flavor.Flavor), shakeAt + new Vector2(0, -20));
         again.AddComponent<Button>();
         again.AddComponent<Pulse>().scale = 1.08f;
 

@@ -7,5 +7,5 @@ namespace Glimmerjar.Game.Scenes.Final;
 public static class FinalSceneEntry
 {
     public static readonly SceneEntry Scene = new(
-        SceneNames.Final, FinalSceneBuilder.Build, [SceneEntry.Folder(FinalSceneBuilder.Pictures)], [], SceneEntry.Drive<FinalAutoplayer>());
+        SceneNames.Final, SceneEntry.WithFlavor(FinalSceneBuilder.Build), [SceneEntry.Folder(FinalSceneBuilder.Pictures)], [], SceneEntry.Drive<FinalAutoplayer>());
 }

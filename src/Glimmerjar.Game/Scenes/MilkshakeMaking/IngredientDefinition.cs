@@ -19,7 +19,7 @@ namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 /// <param name="Tipped">Tipped out of a bowl, the item is locked before it is posed; a poured one once the pour begins.</param>
 /// <param name="TiltBackDelay">How long it stays tilted after its pour stage.</param>
 /// <param name="Praised">The voice praises the child as it tilts back.</param>
-/// <param name="Sound">The sound of its pour or fall.</param>
+/// <param name="Sound">Which of the scene's sounds its pour or fall makes.</param>
 /// <param name="Stream">The stream from its spout, if it pours one.</param>
 /// <param name="Parts">Builds the item's own children its action needs (the fruit in the bowl, the level in the bottle), if any.</param>
 public sealed record IngredientDefinition(
@@ -32,6 +32,6 @@ public sealed record IngredientDefinition(
     bool Tipped,
     float TiltBackDelay,
     bool Praised,
-    string Sound,
+    IngredientSound Sound,
     IngredientStream? Stream,
     Action<SceneKit, SceneObject>? Parts = null);

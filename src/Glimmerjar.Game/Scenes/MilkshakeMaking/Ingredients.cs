@@ -11,7 +11,6 @@ namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 public static class Ingredients
 {
     private const string Pictures = MilkshakeMakingSceneBuilder.Pictures;
-    private const string Sounds = "Sounds/Milkshake/";
 
     // The streams' soft rim: the outline colour, faint, so that milk and sugar show on the pale jar.
     private static readonly Color Rim = Color.FromHex("#4a2c2a").WithAlpha(0.5f);
@@ -19,20 +18,22 @@ public static class Ingredients
     public static readonly IReadOnlyList<IngredientDefinition> All =
     [
         // Tilted 70° at (82, 290), the carton's opening is above the jar's left third: a steady stream, nudged inwards.
-        new(Ingredient.Milk, "Milk Pack", "milk-pack", new Vector2(110, 190), new Vector2(82, 290), 70f, Tipped: false, TiltBackDelay: 0, Praised: true, Sounds + "pour",
+        new(Ingredient.Milk, "Milk Pack", "milk-pack", new Vector2(110, 190), new Vector2(82, 290), 70f, Tipped: false, TiltBackDelay: 0, Praised: true, IngredientSound.Pour,
             new(Aimed(4.6f, direction: 290, speed: 0.7f, rate: 90, size: 24) with
             {
-                RibbonWidth = 18,
+                // White on the jar's pale glass and the cream wall behind it: a firmer edge keeps it in sight.
+                RibbonWidth = 22,
                 RibbonHeadColor = Color.FromHex("#ffffff"),
-                RibbonTailColor = Color.FromHex("#f6ecd8"),
-                RibbonEdgeColor = Rim,
+                RibbonTailColor = Color.FromHex("#fbf4e6"),
+                RibbonEdgeColor = Color.FromHex("#4a2c2a"),
+                RibbonEdgeWidth = 3f,
             }, "milk-stream", new Vector2(-40, 88))),
 
-        new(Ingredient.Strawberries, "Strawberries Bowl", "strawberries-bowl", new Vector2(170, 90), new Vector2(62, 310), 50f, Tipped: true, TiltBackDelay: 1f, Praised: false, Sounds + "ing",
+        new(Ingredient.Strawberries, "Strawberries Bowl", "strawberries-bowl", new Vector2(170, 90), new Vector2(62, 310), 50f, Tipped: true, TiltBackDelay: 1f, Praised: false, IngredientSound.Pieces,
             Stream: null, (kit, item) => kit.Picture("Starwberries", Pictures + "bowl-strawberries", new Vector2(0, 40), item)),
 
         // Tilted 70° at (82, 290), the neck is over the jar's left half: a thin trickle almost straight down.
-        new(Ingredient.VanillaEssence, "Vanilla Essence", "vanilla-essence", new Vector2(80, 170), new Vector2(82, 290), 70f, Tipped: false, TiltBackDelay: 0, Praised: true, Sounds + "pour",
+        new(Ingredient.VanillaEssence, "Vanilla Essence", "vanilla-essence", new Vector2(80, 170), new Vector2(82, 290), 70f, Tipped: false, TiltBackDelay: 0, Praised: true, IngredientSound.Pour,
             new(Aimed(3.6f, direction: 285, speed: 0.5f, rate: 14, size: 16) with
             {
                 RibbonWidth = 6,
@@ -42,11 +43,11 @@ public static class Ingredients
                 SplashRate = 8,
             }, "vanilla-drop", new Vector2(0, 82))),
 
-        new(Ingredient.FoodColor, "Food Color", "food-color", new Vector2(80, 150), new Vector2(16, 327), 120f, Tipped: false, TiltBackDelay: 0, Praised: true, Sounds + "pour",
+        new(Ingredient.FoodColor, "Food Color", "food-color", new Vector2(80, 150), new Vector2(16, 327), 120f, Tipped: false, TiltBackDelay: 0, Praised: true, IngredientSound.Pour,
             Stream: null, FoodColorDrop),
 
         // Tilted 50° at (30, 336), the nozzle hangs over the jar's left half: the syrup leaves it and falls in, clear of the bottle.
-        new(Ingredient.ChocolateSyrup, "Chocolate Syrup", "chocolate-syrup", new Vector2(100, 200), new Vector2(30, 336), 50f, Tipped: false, TiltBackDelay: 0, Praised: true, Sounds + "pour",
+        new(Ingredient.ChocolateSyrup, "Chocolate Syrup", "chocolate-syrup", new Vector2(100, 200), new Vector2(30, 336), 50f, Tipped: false, TiltBackDelay: 0, Praised: true, IngredientSound.Pour,
             new(Aimed(3.6f, direction: 250, speed: 0.4f, rate: 70, size: 18) with
             {
                 RibbonWidth = 9,
@@ -56,11 +57,11 @@ public static class Ingredients
             }, "syrup-drop", new Vector2(0, 96)),
             (kit, item) => Level(kit, item, "Syrup", new Vector2(0, -22.5f), new Vector2(76, 141), "syrup-level", -6.5f)),
 
-        new(Ingredient.Icecream, "Icecream Bowl", "icecream-bowl", new Vector2(170, 90), new Vector2(62, 300), 50f, Tipped: true, TiltBackDelay: 0.1f, Praised: false, Sounds + "ing",
+        new(Ingredient.Icecream, "Icecream Bowl", "icecream-bowl", new Vector2(170, 90), new Vector2(62, 300), 50f, Tipped: true, TiltBackDelay: 0.1f, Praised: false, IngredientSound.Pieces,
             Stream: null, (kit, item) => kit.Picture("Icecream", Pictures + "bowl-icecream", new Vector2(0, 45), item)),
 
         // Tilted 50° at (30, 336), the bowl's low lip is over the jar's left rim: the grains tumble in.
-        new(Ingredient.Sugar, "Sugar Bowl", "sugar-bowl", new Vector2(160, 100), new Vector2(30, 336), 50f, Tipped: false, TiltBackDelay: 0, Praised: true, Sounds + "sugar",
+        new(Ingredient.Sugar, "Sugar Bowl", "sugar-bowl", new Vector2(160, 100), new Vector2(30, 336), 50f, Tipped: false, TiltBackDelay: 0, Praised: true, IngredientSound.Sugar,
             new(Aimed(3.6f, direction: 320, speed: 1.0f, rate: 60, size: 11) with
             {
                 RibbonWidth = 10,

@@ -26,9 +26,8 @@ public sealed partial class MilkshakeMakingScene
     private static readonly Vector2 DropTarget = new(-173, 188);
 
     /// <summary>Takes the dropped ingredient over: poses and tilts it as its row says, runs what it does to the jar, tilts it back.</summary>
-    private void Add(IngredientOnShelf ingredient)
+    private void Add(IngredientDefinition definition)
     {
-        var definition = ingredient.Definition;
         Action<SceneObject, Sequence, AudioClip?> pourStage = definition.Ingredient switch
         {
             Ingredient.Milk => PourMilk,
@@ -38,12 +37,19 @@ public sealed partial class MilkshakeMakingScene
             Ingredient.ChocolateSyrup => PourChocolateSyrup,
             Ingredient.Icecream => PutIcecream,
             Ingredient.Sugar => PutSugar,
-            _ => throw new ArgumentOutOfRangeException(nameof(ingredient), definition.Ingredient, "The scene has no action for this ingredient."),
+            _ => throw new ArgumentOutOfRangeException(nameof(definition), definition.Ingredient, "The scene has no action for this ingredient."),
+        };
+        var sound = definition.Sound switch
+        {
+            IngredientSound.Pour => milkPourSound,
+            IngredientSound.Pieces => ingSound,
+            IngredientSound.Sugar => sugarSound,
+            _ => throw new ArgumentOutOfRangeException(nameof(definition), definition.Sound, "The scene has no such sound."),
         };
 
         Begin(definition, (item, pouring) =>
         {
-            pourStage(item, pouring, ingredient.Sound);
+            pourStage(item, pouring, sound);
 
             // The last of the recipe (the sugar) hands over to the blender.
             Action then = recipe.ingredients.Count == 1 ? EnableMachine : EnableNextItem;

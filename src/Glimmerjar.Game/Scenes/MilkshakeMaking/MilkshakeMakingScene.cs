@@ -9,6 +9,7 @@ using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.MilkshakeMaking;
 
@@ -32,6 +33,7 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
 
     public UIRect? selectionText;
     public SceneObject? machinesShelf;
+    [Unwired("the blender the child chose, once chosen")]
     public SceneObject? selectedMachine;
     public Transform? ingredientsInMachine;
     public SceneObject? table;
@@ -44,7 +46,10 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public SceneObject? blocker;
     public SceneObject? milkInJug;
     public SceneObject? milkInJugFront;
+    [Unwired("only a recipe with strawberries has them")]
     public Transform? strawberries;
+
+    [Unwired("only a recipe with chocolate syrup has its layer")]
     public UIRect? chocolateSyrup;
     public Transform? icecreams;
     public UIRect? milkShakeMixture;
@@ -61,10 +66,13 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public AudioClip? placeSound;
     public AudioClip? blenderPlaceSound;
     public AudioClip? blenderSound;
+    public AudioClip? milkPourSound;
+    public AudioClip? ingSound;
+    public AudioClip? sugarSound;
     public bool isAddingIng;
 
     /// <summary>What each of the recipe's items is.</summary>
-    public IReadOnlyDictionary<Item, IngredientOnShelf> shelf = new Dictionary<Item, IngredientOnShelf>();
+    public IReadOnlyDictionary<Item, IngredientDefinition> shelf = new Dictionary<Item, IngredientDefinition>();
 
     /// <summary>The bases of the blenders on the shelf, either of which may be chosen.</summary>
     public SceneObject[] machineChoices = [];

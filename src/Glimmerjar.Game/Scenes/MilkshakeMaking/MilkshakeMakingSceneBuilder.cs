@@ -105,7 +105,7 @@ public static class MilkshakeMakingSceneBuilder
         script.powerButton = powerButton;
         script.onButton = kit.Sprite(Pictures + "power-on");
         script.offButton = kit.Sprite(Pictures + "power-off");
-        script.shelf = items.Zip(variant.Recipe).ToDictionary(p => p.First, p => new IngredientOnShelf(Ingredients.Of(p.Second), kit.Clip(Ingredients.Of(p.Second).Sound)));
+        script.shelf = items.Zip(variant.Recipe).ToDictionary(p => p.First, p => Ingredients.Of(p.Second));
         script.recipe = new Recipe { makingScript = script, ingredients = items, count = variant.StartCount };
         script.progressBar = progressBar;
         script.progressBarFiller = filler;
@@ -114,6 +114,9 @@ public static class MilkshakeMakingSceneBuilder
         script.itemInSound = kit.Clip(Sounds + "item-in");
         script.itemOutSound = kit.Clip(Sounds + "item-out");
         script.switchSound = kit.Clip(Sounds + "switch");
+        script.milkPourSound = kit.Clip(Sounds + "pour");
+        script.ingSound = kit.Clip(Sounds + "ing");
+        script.sugarSound = kit.Clip(Sounds + "sugar");
         script.placeSound = kit.Clip(Sounds + "place");
         script.blenderPlaceSound = kit.Clip(Sounds + "blender-place");
         script.blenderSound = kit.Clip(Sounds + "blender");

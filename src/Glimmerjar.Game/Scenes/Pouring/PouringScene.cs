@@ -8,6 +8,7 @@ using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Scenes.Shared;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.Pouring;
 
@@ -34,6 +35,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
     public Transform? table;
     public AudioClip? waterPourSound;
     public bool isAddingIng;
+    [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 
     private readonly SceneSteps<PouringStep> steps;
@@ -48,7 +50,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
         ? HesitationHint.Drag(item.SceneObject, glass.Owner, HintCues.DragToGlass)
         : null;
 
-    private static FlavorDefinition Flavor => Flavors.Of(Constants.flavor);
+    private FlavorDefinition Flavor => Constants.ChosenFlavor(Runtime);
 
     /// <summary>Named message: the held jug touched the glass.</summary>
     public override void ItemOnTriggerEnter(SceneObject interactWith)

@@ -46,10 +46,14 @@ public static class PouringSceneBuilder
     // The glass's inner bottom, from its middle: an empty glass's stream lands here.
     private static readonly Vector2 GlassBottom = new(0, -134);
 
+    // The full jug's surface, from the middle of its inside, and the surface's depth in the liquid's picture.
+    private const float FullSurface = 117f;
+    private const float LiquidSurface = 10f;
+
     // The spout, from the middle of the jug's inside.
     private static readonly Vector2 SpoutInside = new(-90, 135);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, FlavorDefinition flavor)
     {
         var kit = new SceneKit(scene);
         var sfx = kit.Sfx();
@@ -60,7 +64,7 @@ public static class PouringSceneBuilder
 
         // A child of the table, so that the jug, which pours as the table's last child, is drawn in front of it.
         var glass = kit.Picture("Glass Back", Pictures + "glass-back", GlassOnTable, table);
-        var made = MadeGlass.Of(Constants.flavor);
+        var made = flavor.Glass;
 
         // The made glass's straw stands in the drink, behind it, as in the decoration scene; it comes with the crown.
         var straw = kit.Picture("Straw", made.StrawPicture, ShakeFrame, glass, MilkshakeBuilder.StrawSize);
@@ -100,9 +104,9 @@ public static class PouringSceneBuilder
         var jugRect = jug.GetComponent<UIRect>()!;
         jugRect.AnchorMin = jugRect.AnchorMax = JugTopAnchor;
         jugRect.AnchoredPosition = JugAt;
-        foreach (var flavor in Flavors.All)
+        foreach (var each in Flavors.All)
         {
-            var (stream, emitter, drop) = Contents(kit, jug, flavor);
+            var (stream, emitter, drop) = Contents(kit, jug, each);
             stream.AddRibbon(emitter, streams, surface.Transform, drop, bottom.Transform);
         }
 
@@ -157,8 +161,15 @@ public static class PouringSceneBuilder
         stream.EmitOffset = SpoutInside;
 
         kit.Group("Spout", SpoutInside, Vector2.Zero, spout);
-        var content = kit.Picture("Contents", Pictures + "jug-content-" + name, Vector2.Zero, spout);
-        kit.Picture("Surface", Pictures + "jug-surface-" + name, new Vector2(0, 120), content);
+
+        // The shake sinks with its group; the liquid in it stays level as the jug tilts, turning about
+        // the middle of its surface, and is wide and deep enough to fill the jug's inside at any tilt.
+        var content = kit.Group("Contents", Vector2.Zero, new Vector2(170, 250), spout);
+        var liquid = kit.Picture("Liquid", Pictures + "jug-liquid-" + name, new Vector2(0, FullSurface), content);
+        var rect = liquid.GetComponent<UIRect>()!;
+        rect.Pivot = new Vector2(0.5f, 1f - (LiquidSurface / rect.Size.Y));
+        rect.AnchoredPosition = new Vector2(0, FullSurface);
+        liquid.AddComponent<StaysLevel>();
         spout.SetActive(false);
         return (look, stream, drop);
     }

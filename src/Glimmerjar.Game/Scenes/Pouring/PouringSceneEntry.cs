@@ -7,5 +7,5 @@ namespace Glimmerjar.Game.Scenes.Pouring;
 public static class PouringSceneEntry
 {
     public static readonly SceneEntry Scene = new(
-        SceneNames.Pouring, PouringSceneBuilder.Build, [SceneEntry.Folder(PouringSceneBuilder.Pictures)], [PouringScene.NextScene], SceneEntry.Drive<PouringAutoplayer>());
+        SceneNames.Pouring, SceneEntry.WithFlavor(PouringSceneBuilder.Build), [SceneEntry.Folder(PouringSceneBuilder.Pictures)], [PouringScene.NextScene], SceneEntry.Drive<PouringAutoplayer>());
 }

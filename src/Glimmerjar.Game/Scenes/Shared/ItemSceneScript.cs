@@ -3,6 +3,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Toolkit;
+using Glimmerjar.Game.Toolkit.Building;
 
 namespace Glimmerjar.Game.Scenes.Shared;
 
@@ -20,6 +21,8 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
 
     /// <summary>The scene's overlay; its next button is offered when the scene's work is done.</summary>
     public SettingsButton? settingsButton;
+
+    [Unwired("the item in the child's hand, while one is held")]
     public Item? selectedItem;
     public bool showHelp = true;
 

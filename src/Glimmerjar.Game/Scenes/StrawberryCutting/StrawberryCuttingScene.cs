@@ -165,7 +165,7 @@ public sealed class StrawberryCuttingScene : Component, IHesitationHints, IFrame
     private void ShowNextButton()
     {
         steps.Enter(StrawberryCuttingStep.BowlFull);
-        Constants.showAdOnLoad = true;
+        Constants.Of(Runtime).showAdOnLoad = true;
         settingsButton?.ShowNextButton(NextScene, true);
     }
 

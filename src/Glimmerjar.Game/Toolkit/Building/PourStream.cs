@@ -39,6 +39,9 @@ public sealed record PourStream(float Seconds, float Rate, float Direction, floa
     /// <summary>A rim around the ribbon in this colour (for pale streams on pale glass); unset, none.</summary>
     public Color? RibbonEdgeColor { get; init; }
 
+    /// <summary>Canvas units the edge shows on each side of the ribbon.</summary>
+    public float RibbonEdgeWidth { get; init; } = 2f;
+
     /// <summary>Splash drops per second where the ribbon lands.</summary>
     public float SplashRate { get; init; } = 14f;
 
@@ -106,6 +109,7 @@ public sealed record PourStream(float Seconds, float Rate, float Direction, floa
         ribbon.Floor = floor;
         ribbon.Width = RibbonWidth > 0f ? RibbonWidth : Size * 0.6f;
         ribbon.SplashRate = SplashRate;
+        ribbon.EdgeWidth = RibbonEdgeWidth;
         return ribbon;
     }
 

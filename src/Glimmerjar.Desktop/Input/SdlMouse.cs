@@ -1,20 +1,22 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Input;
 
 namespace Glimmerjar.Desktop.Input;
 
 /// <summary>
-/// Every press and release of the left mouse button as SDL reports it, in order. The mouse's state,
-/// read once a frame, misses a click that starts and ends within one frame, which is what a
-/// touchpad's tap-to-click and many touch screens send. Where SDL cannot be asked (no such
-/// library), <see cref="Installed"/> stays false and the state alone is used.
+/// The mouse as SDL itself sees it: every press and release of the left button in order, and where
+/// the mouse is. A state read once a frame misses a click that starts and ends within one frame,
+/// which is what a touchpad's tap-to-click and many touch screens send. Where SDL cannot be asked
+/// (no such library), <see cref="Installed"/> stays false and MonoGame's state alone is used.
 /// </summary>
-public static class SdlMouseButtons
+public static class SdlMouse
 {
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
+    private const uint LeftButtonMask = 1; // SDL_BUTTON(SDL_BUTTON_LEFT)
 
     private static readonly ConcurrentQueue<ButtonEvent> Pending = new();
 
@@ -37,6 +39,26 @@ public static class SdlMouseButtons
         {
             Installed = false;
         }
+    }
+
+    /// <summary>
+    /// Where the mouse is over the window and whether its left button is down, from SDL's own state,
+    /// which follows every motion event the window gets. MonoGame's state takes the position from
+    /// SDL's global mouse state instead, which on X11 is refreshed only when XInput2 reports raw
+    /// motion; an absolute move made while a button is held (a touch screen, a drawing tablet, a
+    /// remote desktop, xdotool mousemove) reports none, so a drag made of such moves stood still.
+    /// </summary>
+    public static unsafe MouseState Read()
+    {
+        if (!Installed)
+        {
+            return Mouse.GetState();
+        }
+
+        int x, y;
+        var buttons = SdlGetMouseState(&x, &y);
+        var left = (buttons & LeftButtonMask) != 0 ? ButtonState.Pressed : ButtonState.Released;
+        return new MouseState(x, y, 0, left, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
     }
 
     /// <summary>Takes the oldest event not yet handed out.</summary>
@@ -65,6 +87,9 @@ public static class SdlMouseButtons
 
         return 1;
     }
+
+    [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetMouseState")]
+    private static extern unsafe uint SdlGetMouseState(int* x, int* y);
 
     [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_AddEventWatch")]
     private static extern unsafe void SdlAddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
