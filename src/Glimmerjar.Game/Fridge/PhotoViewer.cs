@@ -60,6 +60,7 @@ public sealed class PhotoViewer : Component
         }
 
         Runtime.Pointer.DropCarried();
+        Log.Debug($"Fridge: opened \"{Path.GetFileName(polaroid.Shows?.Path)}\".");
         IsOpen = true;
         IsClosing = false;
         from = polaroid;
@@ -184,6 +185,7 @@ public sealed class PhotoViewer : Component
 
     private void Hide()
     {
+        Log.Debug("Fridge: the photo is back on the fridge.");
         IsOpen = false;
         IsClosing = false;
         stuff?.SetActive(false);
