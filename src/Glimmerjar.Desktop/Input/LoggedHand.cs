@@ -26,11 +26,12 @@ public sealed class LoggedHand : IOutsideHand
         this.viewport = viewport;
     }
 
-    /// <summary>Writes e.g. <c>Demo gesture in "Pouring Scene" on "-" every 0.033 s: 120,340 122,338 …</c>.</summary>
-    public void Make(string scene, string? target, IReadOnlyList<System.Numerics.Vector2> path, float stepSeconds)
+    /// <summary>Writes e.g. <c>Demo gesture in "Pouring Scene" on "-" every 0.033 s: 120,340 122,338 …</c> (<c>on "-" carried every</c> for a carry).</summary>
+    public void Make(string scene, string? target, IReadOnlyList<System.Numerics.Vector2> path, float stepSeconds, bool carried)
     {
         var v = viewport();
-        var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{Prefix} in \"{scene}\" on \"{target ?? "-"}\" every {stepSeconds:0.000} s:"));
+        var how = carried ? " carried" : "";
+        var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{Prefix} in \"{scene}\" on \"{target ?? "-"}\"{how} every {stepSeconds:0.000} s:"));
         foreach (var world in path)
         {
             var screen = camera.WorldToScreen(world);

@@ -55,6 +55,19 @@ public sealed class PointerInput
     /// <summary>Presses routed so far; a change tells that someone pressed, however short the press was.</summary>
     public long PressCount { get; private set; }
 
+    /// <summary>Unscaled time of the last press, so a layer that just appeared can ignore presses that began before it or too soon after.</summary>
+    public double PressedAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>
+    /// The raycast target the current (or last) press landed on, or null when it landed on no target:
+    /// on the open play field. Whatever watches the raw pointer (a swipe) asks this, so that a press on a
+    /// dialog, the grown-ups' gate, an advert or a button does not reach the scene below.
+    /// </summary>
+    public SceneObject? PressTarget { get; private set; }
+
+    /// <summary>The pointer is down and its press landed on the open play field, on no raycast target.</summary>
+    public bool IsPressedOnField => IsPressed && PressTarget == null;
+
     /// <summary>Easy carrying: a tap on something carriable picks it up until the next press.</summary>
     public bool EasyCarry
     {
@@ -108,9 +121,22 @@ public sealed class PointerInput
     {
         carrying = puttingDown = false;
         downTarget = clickTarget = dragTarget = hoverTarget = null;
+        PressTarget = null;
         pointer.Dragging = false;
         pointer.Pressed = null;
         IsPressed = false;
+    }
+
+    /// <summary>With easy carrying on, a tap at this screen point would pick up what is there (something carriable).</summary>
+    public bool WouldCarry(Vector2 screen)
+    {
+        if (!easyCarry || carrying)
+        {
+            return false;
+        }
+
+        var hit = Raycast(screen);
+        return IsCarriable(HandlerOf<IDragHandler>(hit) ?? HandlerOf<IBeginDragHandler>(hit));
     }
 
     /// <summary>The topmost raycast target at a screen point, or null.</summary>
@@ -185,6 +211,7 @@ public sealed class PointerInput
         }
 
         PressCount++;
+        PressedAt = runtime.Clock.UnscaledTime;
         if (carrying)
         {
             // The press that puts the carried thing down: it jumps to the finger (a tap on a touch
@@ -199,6 +226,7 @@ public sealed class PointerInput
         pointer.PressPosition = pos;
         pointer.Dragging = false;
         var hit = Raycast(pos);
+        PressTarget = hit;
         pointer.Hovered = hit;
         UpdateHover(hit);
         downTarget = HandlerOf<IPointerDownHandler>(hit);
@@ -247,7 +275,7 @@ public sealed class PointerInput
             return;
         }
 
-        if (easyCarry && dragTarget is { IsDestroyed: false } && HandlerOf<ICarriable>(dragTarget) == dragTarget && Vector2.Distance(pos, pointer.PressPosition) < CarryTapPixels)
+        if (easyCarry && IsCarriable(dragTarget) && Vector2.Distance(pos, pointer.PressPosition) < CarryTapPixels)
         {
             // A tap on something carriable: it stays held and follows the pointer until the next press.
             carrying = true;
@@ -271,6 +299,10 @@ public sealed class PointerInput
 
         EndGesture(hit);
     }
+
+    /// <summary>A drag target that carries itself by easy carrying (not a strip, a crank or a held control).</summary>
+    private static bool IsCarriable(SceneObject? dragTarget) =>
+        dragTarget is { IsDestroyed: false } && HandlerOf<ICarriable>(dragTarget) == dragTarget;
 
     private float CarryTapPixels => CarryTapDistance * runtime.Camera.ScreenSize.Y / Camera.CanvasSize.Y;
 

@@ -24,7 +24,14 @@ public sealed class AdsManager : Component
     public Action? onVideoSuccessEvent;
     public Action? onVideoCancelEvent;
 
+    private readonly HashSet<object> bannerCovers = new();
     private GameRuntime? subscribedTo;
+
+    /// <summary>When full-screen adverts may show; the facade asks it before every interstitial.</summary>
+    public FullScreenPacing Pacing { get; } = new();
+
+    /// <summary>A full-screen advert came on the way into the scene now showing: nothing else should pop up at once.</summary>
+    public bool FullScreenOnTheWayIn => Pacing.ShownOnTheWayIn;
 
     /// <summary>The game's advert object, or null before the main menu has made it.</summary>
     public static AdsManager? Of(GameRuntime runtime) => runtime.Find(ObjectName)?.GetComponent<AdsManager>();
@@ -57,6 +64,18 @@ public sealed class AdsManager : Component
     {
         Note(nameof(HideBanner));
         pelago?.HideBanner();
+    }
+
+    /// <summary>
+    /// A dialog (or anything else dimming the scene) covers the banner while it is open: the banner lives
+    /// on its own layer above the scene, so it is taken away under the dimming rather than shown over it.
+    /// </summary>
+    public void CoverBanner(object by, bool covered)
+    {
+        if (covered ? bannerCovers.Add(by) : bannerCovers.Remove(by))
+        {
+            pelago?.bannerView?.SetCovered(bannerCovers.Count > 0);
+        }
     }
 
     public void DestroyBanner()
@@ -304,6 +323,15 @@ public sealed class AdsManager : Component
 
     private void OnSceneLoaded(Scene scene)
     {
+        // What covered the banner went with the old scene.
+        bannerCovers.Clear();
+        pelago?.bannerView?.SetCovered(false);
+        if (scene.Name == SceneNames.Final)
+        {
+            Pacing.ShakeFinished(); // made, poured and decorated: the child has a finished shake
+        }
+
+        Pacing.OnSceneLoaded(scene.Name);
         if (scene.Name != SceneNames.Loading && AdsOn && pelago is { HasBanner: true })
         {
             pelago.ShowBanner();
@@ -312,10 +340,19 @@ public sealed class AdsManager : Component
 
     private void ShowLoadedInterstitial()
     {
-        if (AdsOn && pelago?.IsInterLoaded() == true)
+        if (!AdsOn || pelago?.IsInterLoaded() != true)
         {
-            pelago.ShowInterstitial();
+            return;
         }
+
+        if (Pacing.Refusal(Time.UnscaledTime, Runtime.ActiveScene?.Name) is { } why)
+        {
+            Log.Info($"No full-screen advert now: {why}.");
+            return;
+        }
+
+        pelago.ShowInterstitial();
+        Pacing.OnShown();
     }
 
     private void Note(string operation) => requests.Add(operation);

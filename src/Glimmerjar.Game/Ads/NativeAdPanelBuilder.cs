@@ -2,16 +2,15 @@ using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Ads.House;
 
 namespace Glimmerjar.Game.Ads;
 
-/// <summary>Scene data of a native-advert panel: the parts laid out in an area of the scene, hidden until an advert fills them.</summary>
+/// <summary>Scene data of a native-advert panel: the parts laid out in an area of the scene, hidden until an advert fills them, and the "Advert" mark.</summary>
 public static class NativeAdPanelBuilder
 {
     private static readonly Color Paper = new(1f, 0.96f, 0.88f, 0.96f);
     private static readonly Color Ink = new(0.28f, 0.18f, 0.32f);
-    // A flat web blue: the advert's button must not pass for one of the game's own.
-    private static readonly Color Accent = new(0.21f, 0.41f, 0.79f);
 
     /// <summary>Adds the panel to <paramref name="area"/> (a UI rectangle of about 560 × 380) and returns its component.</summary>
     public static PelagoNativeAd Build(SceneObject area)
@@ -32,14 +31,10 @@ public static class NativeAdPanelBuilder
         ad.adImage = Picture(panel, "AdImage", new Vector2(290, 167), new Vector2(-120, -45));
         ad.adBodyText = Label(panel, "AdBody", 20, new Vector2(250, 90), new Vector2(145, 0), TextAlignment.Center, Ink, bold: false);
 
-        var button = runtime.CreateObject("AdCallToActionBack", panel);
-        var rect = button.AddComponent<UIRect>();
-        rect.Size = new Vector2(220, 64);
-        rect.AnchoredPosition = new Vector2(150, -95);
-        var back = button.AddComponent<Image>();
-        back.Color = Accent;
-        back.RaycastTarget = false;
-        ad.adCallToAction = Label(button, "AdCallToAction", 30, new Vector2(220, 64), Vector2.Zero, TextAlignment.Center, Color.White, bold: true);
+
+        // No call to action: the loading scene's advert is something to look at, marked as what it is.
+        var mark = Label(panel, HouseCatalog.MarkName, 36, new Vector2(220, 48), new Vector2(150, -110), TextAlignment.Center, Ink, bold: true);
+        mark.Content = HouseCatalog.Mark;
 
         panel.SetActive(false);
         return ad;

@@ -30,6 +30,19 @@ public static class Flavors
             ? definition
             : throw new ArgumentOutOfRangeException(nameof(flavor), flavor, "This flavour has no row in the flavour table.");
 
+    /// <summary>Where the flavour's row is in the table (and its glass in the selection).</summary>
+    public static int IndexOf(Flavor flavor)
+    {
+        var row = Of(flavor);
+        var index = 0;
+        while (!ReferenceEquals(All[index], row))
+        {
+            index++;
+        }
+
+        return index;
+    }
+
     /// <summary>The flavour of that name, in any case; null for a name that is none.</summary>
     public static FlavorDefinition? Named(string name) =>
         All.FirstOrDefault(f => string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -16,13 +16,13 @@ public sealed class Autoplay : IDemo
 
     private readonly BlenderChoice blender;
     private readonly Flavor? flavor;
-    private readonly Flavor firstFlavor;
+    private readonly int firstFlavor;
     private readonly bool wholeGame;
     private bool beenInPlay;
 
     private Autoplay(BlenderChoice blender, Flavor? flavor, Flavor firstFlavor, bool wholeGame)
     {
-        this.firstFlavor = firstFlavor;
+        this.firstFlavor = Flavors.IndexOf(firstFlavor);
         this.blender = blender;
         this.flavor = flavor;
         this.wholeGame = wholeGame;
@@ -32,7 +32,7 @@ public sealed class Autoplay : IDemo
     /// The flavour the demo picks in the selection: the one it was given; else, as the attract mode,
     /// the game's current one first and the next one each round, so that every flavour shows.
     /// </summary>
-    public Flavor Flavor => flavor ?? Flavors.All[(IndexOf(firstFlavor) + Rounds) % Flavors.All.Count].Flavor;
+    public Flavor Flavor => flavor ?? Flavors.All[(firstFlavor + Rounds) % Flavors.All.Count].Flavor;
 
     /// <summary>The demo has asked to go home from the current scene.</summary>
     public bool GoingHome { get; set; }
@@ -74,8 +74,6 @@ public sealed class Autoplay : IDemo
     /// <summary>Adds the scene's autoplayer, as its registration names it, or returns null for a scene without one.</summary>
     public static Autoplayer? AddTo(Scene scene, BlenderChoice blender) =>
         GameContent.SceneNamed(scene.Name)?.Driver is { } drive ? drive(scene.Create(ObjectName), blender) : null;
-
-    private static int IndexOf(Flavor flavor) => Flavors.All.ToList().IndexOf(Flavors.Of(flavor));
 
     /// <summary>The demo cannot go on; it stays where it is.</summary>
     public void Halt(string why) => Halted ??= why;

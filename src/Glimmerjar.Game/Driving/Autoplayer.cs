@@ -63,7 +63,7 @@ public abstract class Autoplayer : Component, IFrameHook
 
         if (outside != null)
         {
-            if (outside.Watch(Runtime.Pointer.IsPressed, dt))
+            if (outside.Watch(Runtime.Pointer, dt))
             {
                 outside = null;
             }
@@ -198,11 +198,14 @@ public abstract class Autoplayer : Component, IFrameHook
     protected void Play(PointerGesture next, string? target = null)
     {
         settledOn = null;
+
+        // With easy carrying, what a hand carries is carried by two taps, as a child would carry it.
+        next.Carried = Runtime.Pointer.WouldCarry(Runtime.Camera.WorldToScreen(next.Start));
         if (demo?.OutsideHand is { } hand)
         {
             var step = 1f / 30f;
-            hand.Make(Runtime.ActiveScene?.Name ?? "", target, next.Sample(step, OutsideGestureSeconds), step);
-            outside = new OutsideGesture();
+            hand.Make(Runtime.ActiveScene?.Name ?? "", target, next.Sample(step, OutsideGestureSeconds), step, next.Carried);
+            outside = new OutsideGesture(Runtime.Pointer, next.Carried);
             return;
         }
 

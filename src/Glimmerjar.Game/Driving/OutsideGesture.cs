@@ -1,21 +1,30 @@
+using Glimmerjar.Engine.Input;
+
 namespace Glimmerjar.Game.Driving;
 
 /// <summary>
 /// A gesture handed to an outside hand, watched on the pointer: done once it has been pressed and let
-/// go again, or given up after a while (the demo then decides afresh).
+/// go again (twice for a carried one: the tap that picks up and the tap that puts down), or given up
+/// after a while (the demo then decides afresh).
 /// </summary>
 internal sealed class OutsideGesture
 {
     public const float GiveUpSeconds = 20f;
 
-    private bool pressed;
+    private readonly long pressesBefore;
+    private readonly int presses;
     private float waited;
 
-    /// <summary>Called each frame with the pointer's state; true once the gesture is over.</summary>
-    public bool Watch(bool isPressed, float dt)
+    public OutsideGesture(PointerInput pointer, bool carried)
+    {
+        pressesBefore = pointer.PressCount;
+        presses = carried ? 2 : 1;
+    }
+
+    /// <summary>Called each frame; true once the gesture is over.</summary>
+    public bool Watch(PointerInput pointer, float dt)
     {
         waited += dt;
-        pressed |= isPressed;
-        return (pressed && !isPressed) || waited > GiveUpSeconds;
+        return (pointer.PressCount - pressesBefore >= presses && !pointer.IsPressed) || waited > GiveUpSeconds;
     }
 }

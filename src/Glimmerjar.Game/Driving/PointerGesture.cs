@@ -28,6 +28,16 @@ public sealed class PointerGesture
 
     public bool Done { get; private set; }
 
+    /// <summary>
+    /// Played as easy carrying plays a drag: a tap picks the thing up, the finger follows the path
+    /// with the button up, and a tap at its end puts it down (always, as a child taps to put it down
+    /// even when the scene has already taken it).
+    /// </summary>
+    public bool Carried { get; set; }
+
+    /// <summary>Where the finger first touches, in world units.</summary>
+    public Vector2 Start => path(0);
+
     /// <summary>The finger's path from press to release, one point every <paramref name="step"/> seconds (at most <paramref name="maxSeconds"/> of it).</summary>
     public IReadOnlyList<Vector2> Sample(float step, float maxSeconds)
     {
@@ -78,6 +88,11 @@ public sealed class PointerGesture
             var start = camera.WorldToScreen(path(0));
             pointer.MoveTo(start);
             pointer.Press(start);
+            if (Carried)
+            {
+                pointer.Release(start);
+            }
+
             elapsed = 0;
             return;
         }
@@ -86,6 +101,12 @@ public sealed class PointerGesture
         var at = camera.WorldToScreen(path(MathF.Min(elapsed, seconds)));
         if (elapsed >= seconds || releaseWhen?.Invoke() == true)
         {
+            pointer.MoveTo(at);
+            if (Carried)
+            {
+                pointer.Press(at);
+            }
+
             pointer.Release(at);
             Done = true;
         }

@@ -178,5 +178,15 @@ public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
         adsManager?.RequestPelagoInterstitial();
     }
 
-    private void ShowRateDialog() => dialogs?.ShowRateDialog();
+    private void ShowRateDialog()
+    {
+        if (adsManager?.FullScreenOnTheWayIn == true)
+        {
+            // Never two pop-ups in a row: the child has just closed a full-screen advert.
+            Log.Info("No rate question this time: a full-screen advert came just before.");
+            return;
+        }
+
+        dialogs?.ShowRateDialog();
+    }
 }

@@ -112,6 +112,7 @@ public sealed class DialogsScript : Component
 
         Runtime.Pointer.DropCarried();
         Runtime.Audio.Hold(this);
+        AdsManager.Of(Runtime)?.CoverBanner(this, true); // the dimming covers the banner too
         visibleDialog?.SetActive(false);
         dialog.SetActive(true);
         visibleDialog = dialog;
@@ -121,6 +122,7 @@ public sealed class DialogsScript : Component
     {
         Time.TimeScale = 1f;
         Runtime.Audio.Release(this);
+        AdsManager.Of(Runtime)?.CoverBanner(this, false);
         visibleDialog?.SetActive(false);
     }
 

@@ -77,7 +77,7 @@ public sealed class OptionParserTests
     [InlineData("--size", "63x100", "--size")]
     [InlineData("--size", "+640x960", "--size")]
     [InlineData("--flavor", "1", "--flavor")]
-    [InlineData("--flavor", "Mango", "Mango")]
+    [InlineData("--flavor", "Broccoli", "Broccoli")]
     [InlineData("--seed", "seven", "--seed")]
     [InlineData("--scene", "", "--scene")]
     [InlineData("--scene", "--mute", "--scene")]

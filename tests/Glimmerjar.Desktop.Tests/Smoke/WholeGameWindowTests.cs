@@ -35,17 +35,21 @@ public sealed class WholeGameWindowTests
         return scenes;
     }
 
-    [SkippableFact]
-    public void The_route_played_with_the_real_mouse_from_the_splash_to_home()
+    /// <summary>Also with easy carrying, where what a hand carries goes by two clicks and the strip, the crank and the drink keep their own gestures.</summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_route_played_with_the_real_mouse_from_the_splash_to_home(bool easyCarry)
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
         var folder = Directory.CreateTempSubdirectory("glimmerjar-route-").FullName;
-        var shots = new WindowShots("route");
+        var shots = new WindowShots(easyCarry ? "route-easy-carry" : "route");
         var played = new List<string>();
         var pressed = new List<string>();
-        using var game = DesktopProcess.Start(
-            ["--demo", "manual", "--flavor", RouteFlavor.ToString(), "--demo-by-mouse", "--size", "480x720", "--mute", "--seed", "7", "--data-dir", folder]);
+        var carriedIn = new HashSet<string>();
+        string[] options = ["--demo", "manual", "--flavor", RouteFlavor.ToString(), "--demo-by-mouse", "--size", "480x720", "--mute", "--seed", "7", "--data-dir", folder];
+        using var game = DesktopProcess.Start(easyCarry ? [.. options, "--easy-carry"] : options);
         var passed = false;
         try
         {
@@ -78,7 +82,15 @@ public sealed class WholeGameWindowTests
                 if (!home)
                 {
                     pressed.Add(gesture.Target);
-                    Xdotool.Gesture(window, gesture.Path, gesture.StepSeconds);
+                    if (gesture.Carried)
+                    {
+                        carriedIn.Add(gesture.Scene);
+                        Xdotool.Carry(window, gesture.Path, gesture.StepSeconds);
+                    }
+                    else
+                    {
+                        Xdotool.Gesture(window, gesture.Path, gesture.StepSeconds);
+                    }
                 }
             }
 
@@ -86,9 +98,22 @@ public sealed class WholeGameWindowTests
             output.WriteLine($"{clock.Elapsed.TotalSeconds:F0} s; scenes played: {string.Join(" → ", played)}; pressed: {string.Join(", ", pressed.Where(p => p != "-"))}");
             Assert.True(home, $"the route did not come home within {TimeoutSeconds} s; scenes played: {string.Join(" → ", played)}");
             Assert.Equal(ScenesPlayed(), played);
-            Assert.Contains("Rate No", pressed);
+            if (easyCarry)
+            {
+                Assert.All(new[] { SceneNames.ChocolateSyrup, SceneNames.ChocolateShake, SceneNames.Pouring }, s => Assert.Contains(s, carriedIn));
+                Assert.DoesNotContain(SceneNames.Final, carriedIn);
+            }
+            else
+            {
+                Assert.Empty(carriedIn);
+            }
+
             var text = log.All();
-            Assert.Equal(Count(text, "HandleInterstitialOpened event received"), pressed.Count(p => p == "AdClose"));
+
+            // One full-screen advert on the whole route, on the way home after the finished shake, and no rate question right after it.
+            Assert.Equal(1, Count(text, "HandleInterstitialOpened event received"));
+            Assert.Equal(1, pressed.Count(p => p == "AdClose"));
+            Assert.DoesNotContain("Rate No", pressed);
             Assert.DoesNotContain("] Error ", text);
             passed = true;
         }

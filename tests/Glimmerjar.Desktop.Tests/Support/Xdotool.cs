@@ -82,6 +82,25 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>
+    /// Easy carrying: a tap (held ~0.1 s) at the first point picks the thing up, the mouse follows the
+    /// path with no button held (one point every <paramref name="stepSeconds"/>), and a tap at its end puts it down.
+    /// </summary>
+    public static void Carry(string window, IReadOnlyList<(int X, int Y)> path, double stepSeconds)
+    {
+        var step = stepSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        var args = new List<string> { "mousemove", "--window", window, path[0].X.ToString(), path[0].Y.ToString(), "sleep", "0.05", "mousedown", "1", "sleep", "0.1", "mouseup", "1" };
+        for (var i = 1; i < path.Count; i++)
+        {
+            var (dx, dy) = (path[i].X - path[i - 1].X, path[i].Y - path[i - 1].Y);
+            args.AddRange(dx == 0 && dy == 0 ? ["sleep", step] : ["sleep", step, "mousemove_relative", "--", dx.ToString(), dy.ToString()]);
+        }
+
+        args.AddRange(["sleep", "0.05", "mousedown", "1", "sleep", "0.1", "mouseup", "1"]);
+        var (code, output) = Run(args.ToArray(), 60);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>A child at the window: <paramref name="count"/> random taps, drags, holds and swipes in one go.</summary>
     public static void RandomActions(string window, Random random, int count, int width, int height)
     {
@@ -105,6 +124,35 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
+    /// <summary>Two quick clicks on one spot, as a child's double tap: the second press comes about 0.15 s after the first.</summary>
+    public static void DoubleClick(string window, int x, int y)
+    {
+        var (code, output) = Run(["mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.06", "mouseup", "1", "sleep", "0.09", "mousedown", "1", "sleep", "0.06", "mouseup", "1"], 20);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
+    /// <summary>A child tapping inside a rectangle of the window: <paramref name="count"/> taps, double taps and short holds, about four a second.</summary>
+    public static void RandomTaps(string window, Random random, int count, int left, int top, int width, int height)
+    {
+        var args = new List<string>();
+        string S(double seconds) => seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < count; i++)
+        {
+            args.AddRange(["mousemove", "--window", window, (left + random.Next(width)).ToString(), (top + random.Next(height)).ToString()]);
+            var kind = random.Next(4);
+            var presses = kind == 1 ? 2 : 1;
+            for (var p = 0; p < presses; p++)
+            {
+                args.AddRange(["mousedown", "1", "sleep", S(kind == 2 ? 0.4 + random.NextDouble() : 0.06), "mouseup", "1", "sleep", S(0.08)]);
+            }
+
+            args.AddRange(["sleep", S(0.1)]);
+        }
+
+        var (code, output) = Run(args.ToArray(), 120);
+        Assert.True(code == 0, "xdotool failed: " + output);
+    }
+
     /// <summary>Moves the mouse to a point of the window's client area, no button pressed.</summary>
     public static void Move(string window, int x, int y)
     {
@@ -119,7 +167,7 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
-    /// <summary>Holds a key ~0.1 s, so a game polling once a frame sees it down.</summary>
+    /// <summary>Holds a key ~0.1 s, as a finger that presses it on purpose does.</summary>
     public static void Key(string window, string key)
     {
         var (code, output) = Run(["windowfocus", "--sync", window, "sleep", "0.2", "keydown", key, "sleep", "0.1", "keyup", key], 20);

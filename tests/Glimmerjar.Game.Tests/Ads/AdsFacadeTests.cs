@@ -14,7 +14,7 @@ public class AdsFacadeTests
     [InlineData(-3, false, -2)]
     public void The_alternating_interstitial_reads_and_moves_the_ad_count(int? stored, bool shows, int after)
     {
-        var host = AdsHost.Start().Settle();
+        var host = AdsHost.StartBetweenScenes().Settle();
         if (stored is int value)
         {
             host.Settings.SetInt(SettingsKeys.AdCount, value);
@@ -29,7 +29,7 @@ public class AdsFacadeTests
     [Fact]
     public void From_a_fresh_install_interstitials_alternate_show_skip_show_skip()
     {
-        var host = AdsHost.Start().Settle();
+        var host = AdsHost.StartBetweenScenes().Settle();
         var shows = new List<int>();
         for (var i = 0; i < 4; i++)
         {
@@ -49,7 +49,7 @@ public class AdsFacadeTests
     [Fact]
     public void The_alternating_interstitial_with_nothing_loaded_still_moves_the_count()
     {
-        var host = AdsHost.Start(AdsHost.Quick.WithFill(AdFormat.Interstitial, AdFill.Never)).Settle();
+        var host = AdsHost.StartBetweenScenes(AdsHost.Quick.WithFill(AdFormat.Interstitial, AdFill.Never)).Settle();
 
         host.Facade().ShowInterstitialAd();
 
@@ -65,7 +65,7 @@ public class AdsFacadeTests
     [InlineData("ShowTidewell(true)")]
     public void Every_form_of_show_interstitial_shows_a_loaded_one_and_asks_for_the_next(string form)
     {
-        var host = AdsHost.Start().Settle();
+        var host = AdsHost.StartBetweenScenes().Settle();
         var first = host.Pelago().interstitial;
         var facade = host.Facade();
         Action show = form switch
@@ -88,7 +88,7 @@ public class AdsFacadeTests
     [Fact]
     public void A_show_with_no_interstitial_loaded_returns_at_once_and_shows_nothing()
     {
-        var host = AdsHost.Start(AdsHost.Quick with { Latency = 2f });
+        var host = AdsHost.StartBetweenScenes(AdsHost.Quick.WithFill(AdFormat.Interstitial, AdFill.Never));
 
         host.Facade().ShowPelagoInterstitial();
         host.Facade().ShowTidewell();
@@ -102,7 +102,7 @@ public class AdsFacadeTests
     [InlineData(true, 0)]
     public void The_fallback_interstitial_needs_network_reachability(bool offline, int shows)
     {
-        var host = AdsHost.Start(AdsHost.Quick with { Offline = offline }).Settle();
+        var host = AdsHost.StartBetweenScenes(AdsHost.Quick with { Offline = offline }).Settle();
 
         host.Facade().OnInterstitialFailed();
 

@@ -23,6 +23,23 @@ internal static class AdsHost
         return host.Frame();
     }
 
+    /// <summary>
+    /// As <see cref="Start"/>, then standing in a loading pass after a minute of play and
+    /// <paramref name="shakes"/> finished shakes: where and when full-screen adverts may show.
+    /// </summary>
+    public static HeadlessHost StartBetweenScenes(AdsSettings? settings = null, int shakes = 4)
+    {
+        var host = Start(settings);
+        for (var i = 0; i < shakes; i++)
+        {
+            host.Facade().Pacing.ShakeFinished();
+        }
+
+        host.Advance(FullScreenPacing.QuietStartSeconds);
+        Constants.Of(host.Runtime).sceneToLoad = SceneNames.Selection;
+        return host.Load(SceneNames.Loading).Frame();
+    }
+
     public static AdsManager Facade(this HeadlessHost host) => host.Require<AdsManager>("AdsManager");
 
     public static PelagoScript Pelago(this HeadlessHost host) => host.Require<PelagoScript>("AdsManager");

@@ -31,11 +31,12 @@ public class NativeAdTests
         var advert = loader.adNative!;
         Assert.Contains(HouseCatalog.Adverts, a => a.Headline == host.Require<Text>("AdHeadline").Content);
         Assert.Equal(advert.Headline, host.Require<Text>("AdHeadline").Content);
-        Assert.Equal(advert.CallToAction, host.Require<Text>("AdCallToAction").Content);
+        Assert.Equal(HouseCatalog.Mark, host.Require<Text>(HouseCatalog.MarkName).Content);
+        Assert.Null(host.Find("AdCallToAction")); // no call to action
         Assert.Same(advert.ImageTextures[0], host.Require<Image>("AdImage").Sprite);
         Assert.Same(advert.IconTexture, host.Require<Image>("AdIcon").Sprite);
         Assert.Equal(
-            new[] { "adChoices", "advertiser", "body", "callToAction", "headline", "icon", "image" },
+            new[] { "adChoices", "advertiser", "body", "headline", "icon", "image" },
             advert.Registered.Keys.Order());
 
         host.Advance(4f);

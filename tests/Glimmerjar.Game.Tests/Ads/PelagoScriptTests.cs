@@ -139,7 +139,7 @@ public class PelagoScriptTests
         var flavourPresses = 0;
         host.Require<Engine.UI.Button>("Vanilla").OnClick.AddListener(() => flavourPresses++);
 
-        host.Facade().ShowPelagoInterstitial();
+        host.Pelago().ShowInterstitial();
         host.Click("Vanilla");
         Assert.Equal(0, flavourPresses);
         Assert.True(host.Require<Engine.UI.UIRect>("AdClose").Size.X >= 96, "a close button a small finger can hit");
@@ -160,7 +160,7 @@ public class PelagoScriptTests
     public void A_tap_beside_the_interstitials_card_closes_it_and_a_tap_on_the_card_does_not()
     {
         var host = AdsHost.Start().Settle();
-        host.Facade().ShowPelagoInterstitial();
+        host.Pelago().ShowInterstitial();
 
         host.Click("AdHeadline").Frame();
         Assert.True(host.Service().IsShowingFullScreen);
@@ -177,7 +177,7 @@ public class PelagoScriptTests
     {
         var host = AdsHost.Start().Settle();
 
-        host.Facade().ShowPelagoInterstitial();
+        host.Pelago().ShowInterstitial();
         Assert.True(host.Runtime.Audio.Paused);
         host.Click("AdClose");
 
@@ -188,7 +188,7 @@ public class PelagoScriptTests
     public void A_banner_reloaded_while_a_full_screen_advert_is_open_stays_below_it()
     {
         var host = AdsHost.Start(AdsHost.Quick with { BannerRefresh = 0.5f }).Settle();
-        host.Facade().ShowPelagoInterstitial();
+        host.Pelago().ShowInterstitial();
         host.Facade().RequestBanner();
 
         host.Settle().Advance(0.5f).Settle(); // loaded, then reloaded while the card is open
@@ -222,7 +222,7 @@ public class PelagoScriptTests
         var host = AdsHost.Start();
         Assert.Equal(0, host.LogCount("HandleInterstitialLoaded event received."));
         host.Settle();
-        host.Facade().ShowPelagoInterstitial();
+        host.Pelago().ShowInterstitial();
         Assert.Equal(0, host.LogCount("HandleInterstitialOpened event received"));
         host.Frame().Click("AdClose").Frame();
 

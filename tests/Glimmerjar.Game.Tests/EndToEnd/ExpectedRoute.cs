@@ -3,8 +3,12 @@ using Glimmerjar.Game.Dev;
 
 namespace Glimmerjar.Game.Tests.EndToEnd;
 
-/// <summary>What one play-through of a flavour passes, read from the route table and the list of missing scenes.</summary>
-internal sealed record ExpectedRoute(IReadOnlyList<string> Scenes, IReadOnlyList<RouteStop> Reached, bool EndsHome, int InterstitialRequests)
+/// <summary>
+/// What one play-through of a flavour passes, read from the route table and the list of missing scenes.
+/// Interstitials are asked for where the table says, but one comes up only between scenes, after the
+/// first minute, once for each finished shake: on the way home from the final scene, and nowhere else.
+/// </summary>
+internal sealed record ExpectedRoute(IReadOnlyList<string> Scenes, IReadOnlyList<RouteStop> Reached, bool EndsHome, int InterstitialRequests, int FullScreenAdverts)
 {
     public static ExpectedRoute For(Flavor flavor)
     {
@@ -30,6 +34,7 @@ internal sealed record ExpectedRoute(IReadOnlyList<string> Scenes, IReadOnlyList
         }
 
         var requests = passes.Sum(s => (s.AdvertOnThePass ? 1 : 0) + (s.AdvertOnStart ? 1 : 0));
-        return new ExpectedRoute(scenes, reached, home, requests);
+        var shakeFinished = reached.Any(s => s.Scene == SceneNames.Final);
+        return new ExpectedRoute(scenes, reached, home, requests, FullScreenAdverts: home && shakeFinished && GameRoutes.Home.AdvertOnThePass ? 1 : 0);
     }
 }

@@ -1,6 +1,7 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Dev;
+using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Driving;
 using Glimmerjar.Game.Overlay;
 using Glimmerjar.Game.Tests.Ads;
@@ -38,7 +39,23 @@ public class WholeGameTests
         var demo = Autoplay.Attach(host.Runtime, blender, flavor);
         host.Load(host.Runtime.Catalog[0].Name);
 
-        host.AdvanceUntil(() => demo.Halted != null || (demo.Rounds == 1 && demo.Closed.Contains("Rate No")), 600f, "the end of the route");
+        var adverts = new List<string>();
+        host.AdvanceUntil(
+            () =>
+            {
+                // No advert is ever on screen without its mark, on any frame of the route.
+                adverts.AddRange(AdvertMarks.OnScreen(host).Select(AdvertMarks.Fault).OfType<string>());
+                return demo.Halted != null || demo.Rounds == 1;
+            },
+            600f,
+            "the end of the route");
+        host.Advance(MainMenuScene.RateDialogDelay + 0.5f); // long enough for the rate question, if it comes
+
+        Assert.Empty(adverts.Distinct());
+        Assert.Equal(expected.FullScreenAdverts, host.Service().FullScreenShows);
+
+        // Never two pop-ups in a row: after a full-screen advert on the way home the menu asks nothing.
+        Assert.Equal(expected.EndsHome && expected.FullScreenAdverts == 0, demo.Closed.Contains("Rate No"));
 
         Assert.Equal(expected.Scenes, host.LoadedScenes);
         Assert.Equal(expected.EndsHome, demo.Halted == null);
@@ -51,6 +68,39 @@ public class WholeGameTests
         Assert.Equal(0, host.Settings.GetInt(SettingsKeys.Mfx, SettingsKeys.MfxDefault));
         Assert.Equal(expected.EndsHome ? 0 : 1, host.Settings.GetInt(SettingsKeys.IsFromGamePlay, -1));
         Assert.Equal(SettingsKeys.AdCountDefault, host.Settings.GetInt(SettingsKeys.AdCount, SettingsKeys.AdCountDefault));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(Flavor.Chocolate, BlenderChoice.Manual)]
+    [InlineData(Flavor.Strawberry, BlenderChoice.Automatic)]
+    public void With_easy_carrying_the_demo_carries_by_taps_what_a_hand_carries_and_plays_the_route_to_its_end(Flavor flavor, BlenderChoice blender)
+    {
+        var expected = ExpectedRoute.For(flavor);
+        var host = GameHost.Create();
+        host.Settings.SetInt(SettingsKeys.EasyCarry, 1);
+        var demo = Autoplay.Attach(host.Runtime, blender, flavor);
+        host.Load(host.Runtime.Catalog[0].Name);
+        var carriedIn = new HashSet<string>();
+
+        host.AdvanceUntil(
+            () =>
+            {
+                if (host.Runtime.Pointer.IsCarrying)
+                {
+                    carriedIn.Add(host.Scene!.Name);
+                }
+
+                return demo.Halted != null || demo.Rounds == 1;
+            },
+            600f,
+            "the end of the route");
+
+        Assert.True(host.Runtime.Pointer.EasyCarry);
+        Assert.Equal(expected.Scenes, host.LoadedScenes);
+        var carrying = new[] { SceneNames.ChocolateSyrup, Flavors.Of(flavor).ShakeScene, SceneNames.Pouring }.Where(expected.Scenes.Contains);
+        Assert.All(carrying, s => Assert.Contains(s, carriedIn));
+        Assert.DoesNotContain(SceneNames.Final, carriedIn);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

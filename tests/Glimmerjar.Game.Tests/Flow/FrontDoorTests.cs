@@ -49,24 +49,26 @@ public class FrontDoorTests
         var headline = host.Require<Text>("AdHeadline").Content;
         Assert.Contains(HouseCatalog.Adverts, a => a.Headline == headline);
 
-        host.AdvanceUntil(() => ads.IsShowingFullScreen, 4.2f, "the interstitial");
+        host.AdvanceUntil(() => host.Facade().Requests.Contains("ShowPelagoInterstitial"), 4.2f, "the interstitial step");
         Assert.InRange(host.Time, 4f, 99f);
         Assert.False(host.Require("NativeAdArea").ActiveSelf);
         Assert.False(Constants.Of(host.Runtime).showAdOnLoad);
         Assert.Equal(new[] { "HideBanner", "ShowNativeAd", "DismissNativeAd", "ShowPelagoInterstitial" }, host.Facade().Requests.Skip(3));
         Assert.Equal(SceneNames.VanillaShake, Constants.Of(host.Runtime).sceneToLoad);
 
-        // Cooking scenes land with their own issue; where the target is built, the pass ends in it under the card.
+        // Asked for on the way into the first scene, in the first minute and before any shake is made: none comes up.
+        host.Frame();
+        Assert.False(ads.IsShowingFullScreen);
+        Assert.Equal(0, ads.FullScreenShows);
+        Assert.True(pelago.IsInterLoaded());
+        Assert.Equal(1, host.LogCount("No full-screen advert now: not in the first minute of play."));
+
+        // Cooking scenes land with their own issue; where the target is built, the pass ends in it with the banner back.
         if (host.Runtime.Catalog.Contains(SceneNames.VanillaShake))
         {
             host.AdvanceUntil(() => host.Scene!.Name == SceneNames.VanillaShake, 1f);
-            Assert.True(ads.IsShowingFullScreen);
             Assert.True(pelago.bannerView.IsVisible);
         }
-
-        host.Click("AdClose").Frame();
-        Assert.False(ads.IsShowingFullScreen);
-        Assert.Equal(1, host.LogCount("HandleInterstitialClosed event received"));
     }
 
     [Fact]

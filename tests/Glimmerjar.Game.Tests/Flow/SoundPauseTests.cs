@@ -40,7 +40,7 @@ public sealed class SoundPauseTests
     {
         var host = DialogStage.Start(withAds: true);
         host.Advance(AdsHost.Quick.Latency + 1f);
-        host.Require<AdsManager>("AdsManager").ShowPelagoInterstitial();
+        host.Require<PelagoScript>("AdsManager").ShowInterstitial(); // the network's own show: the facade would hold it back here, over a scene
         host.Frame();
         host.Dialogs().ShowRateDialog();
         Assert.True(host.Audio.GloballyPaused);

@@ -72,12 +72,13 @@ public class MoreGamesTests
         host.Click("More Games Button").AnswerGate(Answer.Close).Advance(0.6f);
         host.Click("Game 2");
 
-        host.PassGate();
-        Assert.Equal("https://play.google.com/store/apps/details?id=com.glimmerjar.pizza", host.Platform.OpenedUrls.Last());
+        // The squeeze plays behind the gate while the grown-up reads it.
         host.Advance(0.08f);
         Assert.InRange(host.Require("Game 2").Transform.LocalScale.X, 0.84f, 0.95f);
         host.Advance(0.3f);
         Assert.Equal(1f, host.Require("Game 2").Transform.LocalScale.X, 0.001f);
+        host.PassGate();
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.glimmerjar.pizza", host.Platform.OpenedUrls.Last());
     }
 
     [Fact]

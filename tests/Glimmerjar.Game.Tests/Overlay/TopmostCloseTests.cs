@@ -15,7 +15,7 @@ public sealed class TopmostCloseTests
     public void A_full_screen_advert_closes_and_gives_the_sound_back()
     {
         var host = AdsHost.Start().Settle();
-        host.Facade().ShowPelagoInterstitial();
+        host.Pelago().ShowInterstitial();
         host.Frame();
         Assert.NotNull(host.Find(TopmostClose.AdvertCloseButton));
 

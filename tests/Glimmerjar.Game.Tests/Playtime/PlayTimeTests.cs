@@ -87,7 +87,7 @@ public sealed class PlayTimeTests : IDisposable
     {
         var host = Menu(minutes: 10);
         host.Advance((10 * 60) - 5);
-        AdsManager.Of(host.Runtime)!.ShowInterstitialAd();
+        AdsManager.Of(host.Runtime)!.pelago!.ShowInterstitial(); // the network's own show: the facade holds full-screen adverts back over a scene
         host.Frame();
         Assume(HouseAds.Of(host.Runtime)!.IsShowingFullScreen, "a full-screen advert is up");
         host.Advance(10);

@@ -51,6 +51,9 @@ public class EasyCarryGestureTests
         stage.Host.Runtime.Pointer.EasyCarry = true;
         stage.Apply(DecorationStage.Stickers, 2);
         var sticker = stage.Placed(DecorationStage.Stickers)[0];
+
+        // From the middle of the glass, so the carry stays on the glass, where a sticker is kept.
+        sticker.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition = new System.Numerics.Vector2(0, -50);
         var from = stage.Host.ScreenOf(sticker);
         var to = from + new System.Numerics.Vector2(-40, 30);
 

@@ -258,7 +258,7 @@ public class FinalSceneTests
         Start(host: host);
 
         Assert.Equal(before + 1, host.Facade().Requests.Count(r => r == "ShowTidewell"));
-        Assert.Equal(ads == "fill=always", host.Service().IsShowingFullScreen);
+        Assert.False(host.Service().IsShowingFullScreen); // asked for, but a full-screen advert never comes up over a scene
     }
 
     [Fact]

@@ -172,8 +172,20 @@ public class HesitationHelpTests
         Assert.Equal(-8.0, 20 * Math.Log10(music.DuckGain), 0.1);
         Assert.Equal(0.5f * music.DuckGain, channel.Volume, 1e-4);
 
-        host.Advance(clip.Length + 0.6f);
+        // Still down as the last syllable ends, and up again once the hold and the rise are over.
+        host.Advance(clip.Length - 0.3f + (MusicDucking.HoldAfterSeconds / 2));
+        Assert.Equal(-8.0, 20 * Math.Log10(music.DuckGain), 0.1);
+        host.Advance((MusicDucking.HoldAfterSeconds / 2) + MusicDucking.RiseSeconds + 0.05f);
         Assert.Equal(1f, music.DuckGain);
         Assert.Equal(0.5f, channel.Volume, 1e-4);
+
+        // A short praise holds the dip long enough to be heard as one, and is fully down by its first syllable.
+        var praise = host.Runtime.Resources.LoadClip(Sfx.VoiceOverFolder + "2")!;
+        Assert.True(praise.Length < MusicDucking.MinimumHoldSeconds - 0.3f);
+        sfx.PlayVoice(praise);
+        host.Advance(0.1f);
+        Assert.Equal(-8.0, 20 * Math.Log10(music.DuckGain), 0.1);
+        host.Advance(MusicDucking.MinimumHoldSeconds - 0.15f);
+        Assert.Equal(-8.0, 20 * Math.Log10(music.DuckGain), 0.1);
     }
 }

@@ -55,9 +55,18 @@ internal static class AdUi
         return text;
     }
 
+    /// <summary>The "Advert" mark: plain bold words, no box, so a parent reads it at once and a child sees nothing to press.</summary>
+    public static Text Mark(HouseAds ads, SceneObject parent, float fontSize, Vector2 size, Vector2 position, Color color, TextAlignment alignment = TextAlignment.Center)
+    {
+        var mark = Label(ads, HouseCatalog.MarkName, parent, HouseCatalog.Mark, fontSize, size, position, alignment);
+        mark.Color = color;
+        mark.Bold = true;
+        return mark;
+    }
+
     public static Button CloseButton(HouseAds ads, SceneObject parent, Vector2 position, Action onClose)
     {
-        // As big and as plain to see as the advert's own button, so a small child finds the way out.
+        // Big and plain to see, so a small child finds the way out; the only thing on an advert that answers a press.
         var image = Picture(ads, "AdClose", parent, HouseCatalog.ClosePicture, new Vector2(CloseSize, CloseSize), position);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();

@@ -10,7 +10,7 @@ internal static class HouseAdScreens
 {
     private static readonly Color Dim = new(0.1f, 0.05f, 0.15f, 0.72f);
     private static readonly Color VideoDark = new(0.08f, 0.06f, 0.12f, 0.96f);
-    private static readonly Color Accent = new(0.85f, 0.25f, 0.45f);
+    private static readonly Color MarkInk = Color.FromHex("#4a2c2a");
     private static readonly Color Light = new(1f, 0.97f, 0.9f);
 
     /// <summary>The strip along the top (or bottom) edge; it takes presses so they do not reach the game, and does nothing with them.</summary>
@@ -32,17 +32,18 @@ internal static class HouseAdScreens
         var iconSize = h - 16;
         AdUi.Picture(ads, "BannerIcon", strip, advert.IconPath, new Vector2(iconSize), new Vector2((-w / 2) + 12 + (iconSize / 2), 0));
         var textLeft = (-w / 2) + 24 + iconSize;
-        var ctaWidth = 166f;
-        var headlineWidth = (w / 2) - ctaWidth - 12 - textLeft;
+        var markWidth = 130f;
+        var headlineWidth = (w / 2) - markWidth - 12 - textLeft;
         AdUi.Label(ads, "BannerHeadline", strip, advert.Headline, h * 0.36f, new Vector2(headlineWidth, h * 0.5f), new Vector2(textLeft + (headlineWidth / 2), h * 0.12f), TextAlignment.Left);
-        var by = AdUi.Label(ads, "BannerAdvertiser", strip, "Ad · " + advert.Advertiser, h * 0.22f, new Vector2(headlineWidth, h * 0.3f), new Vector2(textLeft + (headlineWidth / 2), -h * 0.24f), TextAlignment.Left);
+        var by = AdUi.Label(ads, "BannerAdvertiser", strip, "by " + advert.Advertiser, h * 0.22f, new Vector2(headlineWidth, h * 0.3f), new Vector2(textLeft + (headlineWidth / 2), -h * 0.24f), TextAlignment.Left);
         by.Bold = false;
-        var cta = AdUi.Label(ads, "BannerCallToAction", strip, advert.CallToAction, h * 0.28f, new Vector2(ctaWidth, h * 0.6f), new Vector2((w / 2) - 12 - (ctaWidth / 2), 0));
-        cta.Color = Accent;
+
+        // Where a network's banner has its button, the house banner says what it is.
+        AdUi.Mark(ads, strip, h * 0.34f, new Vector2(markWidth, h * 0.6f), new Vector2((w / 2) - 12 - (markWidth / 2), 0), MarkInk);
         return strip;
     }
 
-    /// <summary>A full-screen card of one advert with a close button; a tap beside the card closes it too.</summary>
+    /// <summary>A full-screen card of one advert, marked, with a close button; a tap beside the card closes it too, a tap on it does nothing.</summary>
     public static SceneObject Interstitial(HouseAds ads, HouseAdvert advert, Action onClose)
     {
         var root = AdUi.Backdrop(ads, "AdInterstitial", ads.Canvas, Dim);
@@ -53,8 +54,7 @@ internal static class HouseAdScreens
         var cardImage = AdUi.Picture(ads, "AdCard", root, HouseCatalog.InterstitialPicture, new Vector2(560, 820), Vector2.Zero);
         cardImage.RaycastTarget = true;
         var card = cardImage.SceneObject;
-        var badge = AdUi.Label(ads, "AdBadge", card, "Advert", 22, new Vector2(160, 34), new Vector2(-190, 375));
-        badge.Bold = false;
+        AdUi.Mark(ads, card, 34, new Vector2(200, 44), new Vector2(-160, 375), Color.White, TextAlignment.Left);
         AdUi.CloseButton(ads, card, new Vector2(236, 375), onClose);
         AdUi.Picture(ads, "AdImage", card, advert.ImagePath, new Vector2(480, 277), new Vector2(0, 190));
         AdUi.Picture(ads, "AdIcon", card, advert.IconPath, new Vector2(100, 100), new Vector2(-186, -20));
@@ -63,8 +63,6 @@ internal static class HouseAdScreens
         by.Bold = false;
         var body = AdUi.Label(ads, "AdBody", card, advert.Body, 30, new Vector2(480, 100), new Vector2(0, -150));
         body.Bold = false;
-        var cta = AdUi.Label(ads, "AdCallToAction", card, advert.CallToAction, 40, new Vector2(360, 70), new Vector2(0, -294));
-        cta.Color = Color.White;
         return root;
     }
 
@@ -86,6 +84,7 @@ internal static class HouseAdScreens
         status = AdUi.Label(ads, "AdStatus", root, string.Empty, 26, new Vector2(560, 40), new Vector2(0, -380));
         status.Color = Light;
         status.Bold = false;
+        AdUi.Mark(ads, root, 34, new Vector2(240, 44), new Vector2(-180, 422), Light, TextAlignment.Left);
         AdUi.CloseButton(ads, root, new Vector2(262, 422), onClose);
         return root;
     }

@@ -12,6 +12,7 @@ public sealed class HouseBanner : HouseAdUnit
     private readonly HouseAds ads;
     private SceneObject? strip;
     private bool hidden;
+    private bool covered;
     private int loadGeneration;
 
     internal HouseBanner(HouseAds ads, string unitId, AdSize size, AdPosition position)
@@ -73,13 +74,20 @@ public sealed class HouseBanner : HouseAdUnit
     public void Show()
     {
         hidden = false;
-        strip?.SetActive(true);
+        strip?.SetActive(!covered);
     }
 
     public void Hide()
     {
         hidden = true;
         strip?.SetActive(false);
+    }
+
+    /// <summary>Something dims the screen over the banner (a dialog): the strip goes until it is uncovered, shown or hidden as it was.</summary>
+    public void SetCovered(bool value)
+    {
+        covered = value;
+        strip?.SetActive(!hidden && !covered);
     }
 
     public void Destroy()
@@ -95,7 +103,7 @@ public sealed class HouseBanner : HouseAdUnit
         IsLoaded = true;
         RemoveStrip();
         strip = HouseAdScreens.Banner(ads, Size, Position, advert);
-        strip.SetActive(!hidden);
+        strip.SetActive(!hidden && !covered);
         ScheduleRefresh();
         RaiseLoaded();
     }

@@ -34,7 +34,7 @@ public static class MilkshakeBuilder
     public static readonly (Vector2 Min, Vector2 Max) StickerArea = (new Vector2(-60, -150), new Vector2(60, 20));
 
     /// <summary>Where a dragged sticker's middle stays: on the glass's body (its rim at y 90, its foot at y −202), clear of its edges.</summary>
-    public static readonly (Vector2 Min, Vector2 Max) OnTheGlass = (new Vector2(-72, -160), new Vector2(72, 50));
+    public static readonly (Vector2 Min, Vector2 Max) OnTheGlass = (new Vector2(-60, -150), new Vector2(60, 45));
 
     private const string GlassPictures = "GameImages/Pouring Scene/";
 

@@ -41,10 +41,14 @@ public sealed class Blade : Component, IFrameHook
         circleCollider = SceneObject.GetComponent<CircleCollider>();
     }
 
-    /// <summary>Runs every frame, after the pointer's events: press, release, then the cut test while down.</summary>
+    /// <summary>
+    /// Runs every frame, after the pointer's events: press, release, then the cut test while down.
+    /// Only a press on the open field cuts: one on a button, a dialog, the grown-ups' gate or an
+    /// advert belongs to that and must not slice what flies behind it.
+    /// </summary>
     public void OnFrame()
     {
-        var pressed = Runtime.Pointer.IsPressed;
+        var pressed = Runtime.Pointer.IsPressedOnField;
         if (pressed && !wasPressed)
         {
             StartCutting();
