@@ -33,8 +33,9 @@ public sealed class Sfx : Component
     private double lastShotAt = double.NegativeInfinity;
 
     /// <summary>
-    /// The same clip asked for again within this long plays once: two copies in unison only double
+    /// The same effect asked for again within this long plays once: two copies in unison only double
     /// its loudness (two ingredients sliding onto the shelf together sounded 6 dB above everything else).
+    /// Button clicks are left alone: every press clicks.
     /// </summary>
     public const float UnisonSeconds = 0.03f;
 
@@ -47,7 +48,7 @@ public sealed class Sfx : Component
     {
         if (SoundOn)
         {
-            PlayOnMain(buttonSound);
+            audioSource?.PlayOneShot(buttonSound);
         }
     }
 
