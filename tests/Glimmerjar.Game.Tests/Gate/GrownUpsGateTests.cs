@@ -96,6 +96,18 @@ public class GrownUpsGateTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void With_easy_carrying_on_the_keys_still_type_and_the_gate_lets_a_grown_up_through()
+    {
+        var host = GameHost.Start(SceneNames.MainMenu).Advance(0.6f);
+        host.Runtime.Pointer.EasyCarry = true;
+
+        host.Click("RateButton").Frame().PassGate();
+
+        Assert.False(host.Runtime.Pointer.IsCarrying);
+        Assert.Equal([GameConfig.Default.RateLink], host.Platform.OpenedUrls);
+    }
+
+    [Fact]
     public void The_back_key_takes_a_digit_away_a_fourth_digit_is_not_taken_and_an_empty_ok_does_nothing()
     {
         var host = GameHost.Start(SceneNames.MainMenu).Advance(0.6f);

@@ -34,6 +34,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
     private const float RiseSeconds = 3.5f;
     private const float RiseDelay = 0.9f;
     private const float OutX = 550f;
+    private const float SlideOutSeconds = 0.75f;
     private static readonly Vector2 PourPose = new(157, 239);
     private static readonly Vector2 TipPose = new(107, 239);
 
@@ -324,14 +325,15 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
         sequence
             .Then(() => sfx?.PlayVoiceOver())
             .Then(Tweens.RotateZ(obj, 0, TiltSeconds).Ease(Ease.InBack))
-            .Then(() => MoveOutItem(obj, OutX, 0.75f, Ease.InBack, then));
+            .Then(PlaySlideOutSound)
+            .Then(SlideOut(obj))
+            .Then(then);
     }
 
-    private void MoveOutItem(SceneObject obj, float x, float t, Ease ease, Action? onComplete)
-    {
-        sfx?.PlaySoundEffect(itemOutSound, t * 0.45f);
-        Tweens.MoveLocalX(obj, x, t).Ease(ease).OnComplete(() => onComplete?.Invoke());
-    }
+    // The slide-off sound lands as the item leaves the table.
+    private void PlaySlideOutSound() => sfx?.PlaySoundEffect(itemOutSound, SlideOutSeconds * 0.45f);
+
+    private Tween SlideOut(SceneObject obj) => Tweens.MoveLocalX(obj, OutX, SlideOutSeconds).Ease(Ease.InBack);
 
     private void PutBowlInPot()
     {
@@ -433,8 +435,9 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
                 syrup?.SceneObject.SetActive(true);
             })
             .Then(Tweens.RotateZ(obj, 0, TiltSeconds).Ease(Ease.InBack))
-            .Then(() => MoveOutItem(obj, OutX, 0.75f, Ease.InBack, null))
-            .Then(ShowSpoon);
+            .Then(PlaySlideOutSound)
+            .Then(ShowSpoon)
+            .Join(SlideOut(obj)); // the spoon comes in while the bowl slides away
     }
 
     private void ShowSpoon()

@@ -153,14 +153,10 @@ public sealed class Help : Component
             .Then(0.15f)
             .Then(move)
             .Then(tweens.Scale(SceneObject, new Vector2(0.8f), 0.3f).Ease(Ease.OutBounce))
-            .OnComplete(() => tweens.DelayedCall(
-                0.4f,
-                () =>
-                {
-                    ShowHand(false);
-                    tweens.DelayedCall(glide + 1.5f, ShowHelp, SceneObject);
-                },
-                SceneObject));
+            .Then(0.4f)
+            .Then(() => ShowHand(false))
+            .Then(glide + 1.5f)
+            .Then(() => ShowHelp());
         animID = sequence.Id;
     }
 
@@ -199,16 +195,14 @@ public sealed class Help : Component
 
         ShowHand(true);
         var tweens = Runtime.Tweens;
-        tweens.MoveLocal(SceneObject, new Vector2(position.X, position.Y), t)
-            .PingPong(2)
-            .OnComplete(() => tweens.DelayedCall(
-                0.4f,
-                () =>
-                {
-                    ShowHand(false);
-                    Schedule(nameof(ShowBackNForthHelp), 2f);
-                },
-                SceneObject));
+        tweens.Sequence(SceneObject)
+            .Then(tweens.MoveLocal(SceneObject, new Vector2(position.X, position.Y), t).PingPong(2))
+            .Then(0.4f)
+            .Then(() =>
+            {
+                ShowHand(false);
+                Schedule(nameof(ShowBackNForthHelp), 2f);
+            });
     }
 
     private void ShowHand(bool shown) => helpHand?.SetActive(shown);
