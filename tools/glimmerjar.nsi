@@ -142,6 +142,16 @@ FunctionEnd
 Section "${GAME}" SecGame
   SectionIn RO
   !insertmacro UseMode
+  ; Over an earlier install: its own uninstaller first takes its files away (settings stay), so no
+  ; file of an older version is left behind.
+  ${If} ${FileExists} "$INSTDIR\uninstall.exe"
+    ${If} $AllUsers == 1
+      ExecWait '"$INSTDIR\uninstall.exe" /S /AllUsers _?=$INSTDIR'
+    ${Else}
+      ExecWait '"$INSTDIR\uninstall.exe" /S _?=$INSTDIR'
+    ${EndIf}
+    Delete "$INSTDIR\uninstall.exe"
+  ${EndIf}
   SetOutPath "$INSTDIR"
   !include "${FILES}"
   WriteUninstaller "$INSTDIR\uninstall.exe"

@@ -39,6 +39,29 @@ python3 tools/make-icons.py assets/Icon/glimmerjar.svg "$work/icons"
 cp "$work/icons/glimmerjar.icns" "$app/Contents/Resources/glimmerjar.icns"
 cp -R "$pub/assets" "$app/Contents/Resources/assets"
 (cd "$pub" && find . -mindepth 1 -maxdepth 1 ! -name assets -exec cp -R {} "$app/Contents/MacOS/" \;)
+# The native libraries come as universal binaries (Intel and Apple silicon); each bundle keeps its
+# own processor's half, which is itself a complete, signed library.
+python3 - "$app/Contents/MacOS" "$arch" <<'PY'
+import os, struct, sys
+folder, arch = sys.argv[1:]
+want = {"arm64": 0x0100000C, "x64": 0x01000007}[arch]
+for name in sorted(os.listdir(folder)):
+    path = os.path.join(folder, name)
+    if not os.path.isfile(path):
+        continue
+    with open(path, "rb") as f:
+        data = f.read()
+    if data[:4] != b"\xca\xfe\xba\xbe":
+        continue
+    count = struct.unpack(">I", data[4:8])[0]
+    slices = [struct.unpack(">iiIII", data[8 + 20 * i:28 + 20 * i]) for i in range(count)]
+    mine = [s for s in slices if s[0] == want]
+    if not mine:
+        sys.exit(f"package-mac: {name} has no {arch} part")
+    _, _, offset, size, _ = mine[0]
+    with open(path, "wb") as f:
+        f.write(data[offset:offset + size])
+PY
 chmod -R u=rwX,go=rX "$app"
 chmod 755 "$app/Contents/MacOS/Glimmerjar.Desktop"
 [ ! -f "$app/Contents/MacOS/createdump" ] || chmod 755 "$app/Contents/MacOS/createdump"

@@ -38,7 +38,7 @@ public static class FridgeCornerBuilder
         kit.Label(QuestionName + " Words 2", "The photo files stay in the folder.", new Vector2(0, 76), new Vector2(480, 34), 20, Ink, card, TextAlignment.Center, bold: false);
 
         var tick = kit.Button(DeleteTickName, Pictures + "chip", new Vector2(-170, 10), clearing.DeleteTickClicked, card, new Vector2(60, 52));
-        kit.Label(DeleteTickName + " Words", "Also delete the photo files", new Vector2(50, 10), new Vector2(380, 44), 22, Ink, card, TextAlignment.Left);
+        kit.Label(DeleteTickName + " Words", "Also delete the photo files", new Vector2(62, 10), new Vector2(380, 44), 22, Ink, card, TextAlignment.Left);
         clearing.deleteTick = tick.SceneObject.GetComponent<Image>();
         clearing.tickOff = kit.Sprite(Pictures + "chip");
         clearing.tickOn = kit.Sprite(Pictures + "chip-on");

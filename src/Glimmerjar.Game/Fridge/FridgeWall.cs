@@ -322,15 +322,18 @@ public sealed class FridgeWall : Component, IFrameHook
             return;
         }
 
-        var delay = 0.3f + (Landed * LandStagger);
+        // In the wall's order, newest first, whatever order their pictures came in.
+        var delay = 0.3f + (Math.Max(0, slots.IndexOf(slot)) * LandStagger);
         Landed++;
-        rect.AnchoredPosition = slot.restingPlace + new Vector2(0, LandDrop);
-        obj.Transform.LocalScale = new Vector2(1.6f);
-        obj.Transform.LocalRotation = slot.restingTilt - 20f;
+
+        // Out of sight (no size) until its turn, then from above, bigger and turned.
+        rect.AnchoredPosition = slot.restingPlace;
+        obj.Transform.LocalScale = Vector2.Zero;
+        obj.Transform.LocalRotation = slot.restingTilt;
         var tweens = Runtime.Tweens;
-        tweens.MoveAnchored(obj, slot.restingPlace, LandSeconds).Delay(delay).Ease(Ease.OutBounce);
-        tweens.Scale(obj, Vector2.One, LandSeconds).Delay(delay).Ease(Ease.OutQuad);
-        tweens.RotateZ(obj, slot.restingTilt, LandSeconds).Delay(delay).Ease(Ease.OutBack)
+        tweens.MoveAnchored(obj, slot.restingPlace, LandSeconds).From(slot.restingPlace + new Vector2(0, LandDrop)).Delay(delay).Ease(Ease.OutBounce);
+        tweens.Scale(obj, Vector2.One, LandSeconds).From(new Vector2(1.6f)).Delay(delay).Ease(Ease.OutQuad);
+        tweens.RotateZ(obj, slot.restingTilt, LandSeconds).From(slot.restingTilt - 20f).Delay(delay).Ease(Ease.OutBack)
             .OnComplete(() =>
             {
                 slot.Lands = false;

@@ -18,8 +18,8 @@ public sealed class PhotoViewer : Component
     public const float FlySeconds = 0.35f;
     public const float DimAlpha = 0.55f;
 
-    /// <summary>Where the opened card's centre sits on the canvas.</summary>
-    public static readonly Vector2 OpenPlace = new(0, 10);
+    /// <summary>Where the opened card's centre sits on the canvas: clear of the banner along the top.</summary>
+    public static readonly Vector2 OpenPlace = new(0, -30);
 
     /// <summary>Shown while open: the dim (a tap on it closes) and the card.</summary>
     public SceneObject? stuff;
@@ -60,6 +60,7 @@ public sealed class PhotoViewer : Component
         }
 
         Runtime.Pointer.DropCarried();
+        Log.Debug($"Fridge: opened \"{Path.GetFileName(polaroid.Shows?.Path)}\".");
         IsOpen = true;
         IsClosing = false;
         from = polaroid;
@@ -184,6 +185,7 @@ public sealed class PhotoViewer : Component
 
     private void Hide()
     {
+        Log.Debug("Fridge: the photo is back on the fridge.");
         IsOpen = false;
         IsClosing = false;
         stuff?.SetActive(false);

@@ -47,6 +47,9 @@ public sealed class MacBundleTests : IDisposable
         Assert.Equal(Path.Combine(contents, "Resources", "assets"), AssetFolder.FindRootFrom(Path.Combine(contents, "MacOS")));
         Assert.False(Directory.Exists(Path.Combine(contents, "MacOS", "assets")));
         Assert.True(File.Exists(Path.Combine(contents, "MacOS", "libcoreclr.dylib")));
+
+        // A universal library keeps only this processor's half.
+        Assert.Equal(System.Text.Encoding.ASCII.GetBytes(arch + " code"), File.ReadAllBytes(Path.Combine(contents, "MacOS", "libSkiaSharp.dylib")));
     }
 
     [Fact]
@@ -78,7 +81,31 @@ public sealed class MacBundleTests : IDisposable
         File.SetUnixFileMode(Path.Combine(pub, "Glimmerjar.Desktop"), (UnixFileMode)0b111_101_101);
         File.WriteAllText(Path.Combine(pub, "libcoreclr.dylib"), "runtime");
         File.WriteAllText(Path.Combine(pub, "Glimmerjar.Game.dll"), "game");
+        File.WriteAllBytes(Path.Combine(pub, "libSkiaSharp.dylib"), Universal(("x64", 0x01000007), ("arm64", 0x0100000C)));
         return pub;
+    }
+
+    /// <summary>A universal (fat) Mach-O file whose part for each processor holds "ARCH code".</summary>
+    private static byte[] Universal(params (string Arch, int CpuType)[] parts)
+    {
+        var header = new List<byte>();
+        var bodies = new List<byte>();
+        void Int(List<byte> to, int value) => to.AddRange(BitConverter.GetBytes(System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(value)));
+        Int(header, unchecked((int)0xCAFEBABE));
+        Int(header, parts.Length);
+        var offset = 8 + (20 * parts.Length);
+        foreach (var (arch, cpu) in parts)
+        {
+            var body = System.Text.Encoding.ASCII.GetBytes(arch + " code");
+            Int(header, cpu);
+            Int(header, 0);
+            Int(header, offset + bodies.Count);
+            Int(header, body.Length);
+            Int(header, 0);
+            bodies.AddRange(body);
+        }
+
+        return [.. header, .. bodies];
     }
 
     private (int ExitCode, string Error) RunScript(string rid, string publish)

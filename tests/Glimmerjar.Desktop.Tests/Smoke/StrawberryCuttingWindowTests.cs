@@ -20,8 +20,11 @@ public sealed class StrawberryCuttingWindowTests : IDisposable
 
     private static (int X, int Y) Pixel(Vector2 canvas) => ((int)((canvas.X + 320) * PixelsPerUnit), (int)((480 - canvas.Y) * PixelsPerUnit));
 
-    [SkippableFact]
-    public void Swipes_with_the_real_mouse_cut_a_strawberry_into_the_bowl()
+    /// <summary>Relative moves are a mouse's; absolute positions are what touch screens, tablets and remote desktops send.</summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Swipes_with_the_real_mouse_cut_a_strawberry_into_the_bowl(bool absolute)
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
@@ -35,7 +38,16 @@ public sealed class StrawberryCuttingWindowTests : IDisposable
         for (var i = 0; i < 24; i++)
         {
             var (left, right) = (Pixel(new Vector2(-290, 20 - (40 * (i % 3)))), Pixel(new Vector2(290, 20 - (40 * (i % 3)))));
-            Xdotool.Swipe(window, i % 2 == 0 ? left : right, i % 2 == 0 ? right : left, steps: 12, stepSeconds: 0.015);
+            var (from, to) = i % 2 == 0 ? (left, right) : (right, left);
+            if (absolute)
+            {
+                Xdotool.AbsoluteDrag(window, from, to, steps: 12, stepSeconds: 0.015);
+            }
+            else
+            {
+                Xdotool.Swipe(window, from, to, steps: 12, stepSeconds: 0.015);
+            }
+
             Thread.Sleep(120);
         }
 

@@ -69,9 +69,9 @@ public sealed class WindowInputTests : IDisposable
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
         using var manager = WindowManager.TryStart();
         Skip.If(manager == null, "no window manager to try fullscreen with (apt-get install openbox).");
-        PressF11(out var shot);
-
         var (_, displayHeight) = Xdotool.DisplaySize();
+        PressF11(out var shot, size => size.Height == displayHeight);
+
         Assert.Equal(displayHeight, shot.Height);
         Assert.Contains("Fullscreen on.", File.ReadAllText(Path.Combine(folder, "glimmerjar.log")));
     }
@@ -81,7 +81,7 @@ public sealed class WindowInputTests : IDisposable
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool).");
-        var (_, window) = PressF11(out var shot);
+        var (_, window) = PressF11(out var shot, settled: null);
 
         // Nobody honours the request, so the window keeps its size; the picture must fit that window.
         Assert.Equal((240, 360), window);
@@ -89,7 +89,12 @@ public sealed class WindowInputTests : IDisposable
         Assert.Contains("Fullscreen on.", File.ReadAllText(Path.Combine(folder, "glimmerjar.log")));
     }
 
-    private (DesktopProcess.Result Result, (int Width, int Height) Window) PressF11(out Screenshot shot)
+    /// <summary>
+    /// Presses F11 until the game says fullscreen is on, then waits until the window has the size
+    /// <paramref name="settled"/> looks for (a window manager's answer); with none to wait for (nobody
+    /// will answer), a second to show that nothing changes.
+    /// </summary>
+    private (DesktopProcess.Result Result, (int Width, int Height) Window) PressF11(out Screenshot shot, Func<(int Width, int Height), bool>? settled)
     {
         var path = Path.Combine(folder, "fullscreen.png");
         using var game = DesktopProcess.Start(["--scene", "SmokeTest", "--frames", "300", "--size", "240x360", "--mute", "--screenshot", path, "--data-dir", folder]);
@@ -102,7 +107,19 @@ public sealed class WindowInputTests : IDisposable
             Thread.Sleep(300);
         }
 
-        Thread.Sleep(1000);
+        if (settled == null)
+        {
+            Thread.Sleep(1000);
+        }
+        else
+        {
+            var until = DateTime.UtcNow.AddSeconds(15);
+            while (!settled(Xdotool.WindowSize(window)) && DateTime.UtcNow < until)
+            {
+                Thread.Sleep(50);
+            }
+        }
+
         var size = Xdotool.WindowSize(window);
         var result = DesktopProcess.Finish(game);
         Assert.True(result.ExitCode == 0, result.StandardError);

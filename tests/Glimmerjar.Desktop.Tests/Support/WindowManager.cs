@@ -20,12 +20,40 @@ public sealed class WindowManager : IDisposable
                 return null;
             }
 
-            Thread.Sleep(1000); // let it take over the screen before the game's window maps
-            return p.HasExited ? null : new WindowManager(p);
+            // It must have taken over the screen before the game's window maps: it says so on the root window.
+            var until = DateTime.UtcNow.AddSeconds(15);
+            while (!p.HasExited && !Managing() && DateTime.UtcNow < until)
+            {
+                Thread.Sleep(50);
+            }
+
+            return p.HasExited || !Managing() ? null : new WindowManager(p);
         }
         catch (System.ComponentModel.Win32Exception)
         {
             return null;
+        }
+    }
+
+    /// <summary>Whether a window manager has announced itself (EWMH's _NET_SUPPORTING_WM_CHECK on the root window).</summary>
+    private static bool Managing()
+    {
+        var start = new ProcessStartInfo("xprop") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-root", "_NET_SUPPORTING_WM_CHECK" })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        try
+        {
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(5000);
+            return output.Contains("window id", StringComparison.Ordinal);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
         }
     }
 

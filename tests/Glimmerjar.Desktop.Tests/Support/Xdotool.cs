@@ -167,7 +167,7 @@ public static class Xdotool
         Assert.True(code == 0, "xdotool failed: " + output);
     }
 
-    /// <summary>Holds a key ~0.1 s, so a game polling once a frame sees it down.</summary>
+    /// <summary>Holds a key ~0.1 s, as a finger that presses it on purpose does.</summary>
     public static void Key(string window, string key)
     {
         var (code, output) = Run(["windowfocus", "--sync", window, "sleep", "0.2", "keydown", key, "sleep", "0.1", "keyup", key], 20);
