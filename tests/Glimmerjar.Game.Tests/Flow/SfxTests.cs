@@ -130,6 +130,30 @@ public class SfxTests
     }
 
     [Fact]
+    public void The_same_effect_asked_for_twice_at_once_plays_once_and_anything_else_still_overlaps()
+    {
+        var (host, sfx, clip) = Setup(0);
+        var other = host.Runtime.Resources.LoadClip("Sounds/click")!;
+
+        // Two at once (two ingredients sliding in together), and a different one with them.
+        sfx.PlaySoundEffect(clip);
+        sfx.PlaySoundEffect(host.Runtime.Resources.LoadClip("Sounds/pop"));
+        sfx.PlaySoundEffect(other);
+        Assert.Equal(["Sounds/pop", "Sounds/click"], host.Audio.Started.Select(e => e.Clip));
+
+        // Two delayed by the same time fire in one frame: once.
+        sfx.PlaySoundEffect(clip, 0.3f);
+        sfx.PlaySoundEffect(clip, 0.3f);
+        host.Advance(0.5f);
+        Assert.Equal(2, host.Audio.Started.Count(e => e.Clip == "Sounds/pop"));
+
+        // The same clip a moment later is a second sound.
+        host.Advance(0.1f);
+        sfx.PlaySoundEffect(clip);
+        Assert.Equal(3, host.Audio.Started.Count(e => e.Clip == "Sounds/pop"));
+    }
+
+    [Fact]
     public void Voice_overs_come_evenly_from_the_seven_clips_each_on_a_new_channel()
     {
         var (host, sfx, _) = Setup(0);
