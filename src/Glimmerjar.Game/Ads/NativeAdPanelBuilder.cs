@@ -9,7 +9,9 @@ namespace Glimmerjar.Game.Ads;
 /// <summary>Scene data of a native-advert panel: the parts laid out in an area of the scene, hidden until an advert fills them, and the "Advert" mark.</summary>
 public static class NativeAdPanelBuilder
 {
-    private static readonly Color Paper = new(1f, 0.96f, 0.88f, 0.96f);
+    /// <summary>A rounded card of its own: a bare tinted rectangle let the kitchen show through and had square corners.</summary>
+    public const string CardPicture = "Ads/native-card";
+
     private static readonly Color Ink = new(0.28f, 0.18f, 0.32f);
 
     /// <summary>Adds the panel to <paramref name="area"/> (a UI rectangle of about 560 × 380) and returns its component.</summary>
@@ -19,7 +21,7 @@ public static class NativeAdPanelBuilder
         var panel = runtime.CreateObject("NativeAdPanel", area);
         panel.AddComponent<UIRect>().StretchToParent();
         var paper = panel.AddComponent<Image>();
-        paper.Color = Paper;
+        paper.Sprite = runtime.Resources.LoadSprite(CardPicture);
         paper.RaycastTarget = false;
 
         var ad = area.AddComponent<PelagoNativeAd>();
@@ -30,7 +32,6 @@ public static class NativeAdPanelBuilder
         ad.adChoices = Picture(panel, "AdChoices", new Vector2(30, 30), new Vector2(260, 170));
         ad.adImage = Picture(panel, "AdImage", new Vector2(290, 167), new Vector2(-120, -45));
         ad.adBodyText = Label(panel, "AdBody", 20, new Vector2(250, 90), new Vector2(145, 0), TextAlignment.Center, Ink, bold: false);
-
 
         // No call to action: the loading scene's advert is something to look at, marked as what it is.
         var mark = Label(panel, HouseCatalog.MarkName, 36, new Vector2(220, 48), new Vector2(150, -110), TextAlignment.Center, Ink, bold: true);

@@ -35,6 +35,11 @@ public class NativeAdTests
         Assert.Null(host.Find("AdCallToAction")); // no call to action
         Assert.Same(advert.ImageTextures[0], host.Require<Image>("AdImage").Sprite);
         Assert.Same(advert.IconTexture, host.Require<Image>("AdIcon").Sprite);
+
+        // A card of its own, drawn whole at its picture's size: the kitchen does not show through it.
+        var card = panel.GetComponent<Image>()!;
+        Assert.Equal((NativeAdPanelBuilder.CardPicture, 1f), (card.Sprite?.Path, card.Color.A));
+        Assert.Equal(card.Sprite!.NativeSize, card.Rect.Size);
         Assert.Equal(
             new[] { "adChoices", "advertiser", "body", "headline", "icon", "image" },
             advert.Registered.Keys.Order());
