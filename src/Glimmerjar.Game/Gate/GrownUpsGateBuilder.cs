@@ -83,7 +83,7 @@ public static class GrownUpsGateBuilder
         var digits = new List<Text>();
         for (var i = 0; i < TypedAnswer.MaxDigits; i++)
         {
-            var box = kit.Picture("Gate Digit " + i, Pictures + "chip", new Vector2((i - ((TypedAnswer.MaxDigits - 1) / 2f)) * 92, 122), asking, new Vector2(82, 92));
+            var box = kit.Picture("Gate Digit " + i, Pictures + "digit-box", new Vector2((i - ((TypedAnswer.MaxDigits - 1) / 2f)) * 92, 122), asking);
             digits.Add(kit.Label("Gate Digit " + i + " Number", string.Empty, Vector2.Zero, new Vector2(82, 92), 52, Ink, box));
         }
 
