@@ -35,8 +35,6 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Seconds between two photos landing one after the other.</summary>
     public const float LandStagger = 0.25f;
 
-    /// <summary>Seconds after the folder came in (and after the landings) before the newest photo is remembered as seen.</summary>
-    public const float MarkSeenAfter = 2f;
 
     /// <summary>A photo with no picture to show (nothing here decodes them) is plain paper.</summary>
     public static readonly Color BlankPaper = Color.FromHex("#eaf4f7");
@@ -53,10 +51,9 @@ public sealed class FridgeWall : Component, IFrameHook
     private readonly List<FridgePhoto> onWall = new();
     private List<FridgePhoto> candidates = new();
     private int nextCandidate;
-    private long seenBefore = FridgeSettings.NeverShown;
-    private long seenNow;
+    private FridgeRun? run;
+    private long seenBefore;
     private int framesSinceReload;
-    private bool seenPending;
 
     /// <summary>The folder has been read (or could not be) and every shown photo is placed.</summary>
     public bool IsSettled => listing == null && decoding.Count == 0;
@@ -72,7 +69,7 @@ public sealed class FridgeWall : Component, IFrameHook
     /// fridge: known from the first frame, so that the hesitation help's hint does not change under
     /// the child's wait when the folder comes in.
     /// </summary>
-    public bool HasPhotos => FridgeSettings.IsOn(Runtime.Settings) && (IsSettled ? onWall.Count > 0 : seenBefore > FridgeSettings.ClearedAt(Runtime.Settings));
+    public bool HasPhotos => FridgeSettings.IsOn(Runtime.Settings) && (IsSettled ? onWall.Count > 0 : run?.HadPhotos == true);
 
     /// <summary>How many photos landed this visit.</summary>
     public int Landed { get; private set; }
@@ -142,12 +139,10 @@ public sealed class FridgeWall : Component, IFrameHook
     protected override void OnSceneStart()
     {
         sfx ??= Sfx.Of(Runtime);
-        seenBefore = FridgeSettings.SeenUpTo(Runtime.Settings);
+        run = FridgeRun.Of(Runtime);
+        seenBefore = run.SeenUpTo;
         Reload();
     }
-
-    /// <summary>Runs when the menu goes: a child who left before the landings were over has still seen them.</summary>
-    protected override void OnDestroyed() => MarkSeen();
 
     private void TakeListing(Task<List<FridgePhoto>> done)
     {
@@ -159,31 +154,16 @@ public sealed class FridgeWall : Component, IFrameHook
             return;
         }
 
-        var thumbnails = FridgeThumbnails.Of(Runtime);
         candidates = done.Result;
         nextCandidate = Math.Min(Shown, candidates.Count);
         onWall.AddRange(candidates.GetRange(0, nextCandidate));
         Log.Debug($"Fridge: {candidates.Count} of the game's photos to show in the folder, {onWall.Count} on the fridge.");
-        // The settings store writes through to the disk on this thread: not in the menu's first frames, once the landing is over.
-        seenNow = candidates.Count > 0 ? candidates[0].Stamp : Math.Max(seenBefore, 0);
-        var landing = 0;
-        foreach (var photo in onWall)
+        if (candidates.Count > 0)
         {
-            landing += seenBefore != FridgeSettings.NeverShown && photo.Stamp > seenBefore ? 1 : 0;
+            run?.Saw(candidates[0].Stamp);
         }
 
-        seenPending = true;
-        Schedule(nameof(MarkSeen), MarkSeenAfter + (landing * LandStagger));
         Refill();
-    }
-
-    private void MarkSeen()
-    {
-        if (seenPending)
-        {
-            seenPending = false;
-            FridgeSettings.MarkSeen(Runtime.Settings, seenNow);
-        }
     }
 
     private void TakeDecoded()
@@ -251,7 +231,7 @@ public sealed class FridgeWall : Component, IFrameHook
             }
 
             slot.Shows = photo;
-            slot.Lands = seenBefore != FridgeSettings.NeverShown && photo.Stamp > seenBefore;
+            slot.Lands = photo.Stamp > seenBefore;
             if (thumbnails.Get(photo.Path) is { } cached)
             {
                 Present(slot, cached);
@@ -271,6 +251,10 @@ public sealed class FridgeWall : Component, IFrameHook
         }
 
         ShowEmptyFrameIfEmpty();
+        if (IsSettled && run != null)
+        {
+            run.HadPhotos = onWall.Count > 0;
+        }
     }
 
     private static Task<Texture> Decode(IThumbnailDecoder decoder, string path)
