@@ -22,7 +22,7 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Decoded pictures put up in one frame at most.</summary>
     public const int TakenPerFrame = 2;
 
-    /// <summary>Frames after a (re)load before the folder's list is taken.</summary>
+    /// <summary>Frames after a (re)load before the folder is read.</summary>
     public const int QuietFrames = 2;
 
     /// <summary>The thumbnails' pixels: about twice the polaroid's photo on a 960-high window, so they stay sharp up to twice that.</summary>
@@ -47,6 +47,7 @@ public sealed class FridgeWall : Component, IFrameHook
     public Sfx? sfx;
 
     private readonly Dictionary<string, Task<Texture>> decoding = new(StringComparer.Ordinal);
+    private Func<List<FridgePhoto>>? toList;
     private Task<List<FridgePhoto>>? listing;
     private readonly List<FridgePhoto> onWall = new();
     private List<FridgePhoto> candidates = new();
@@ -56,7 +57,7 @@ public sealed class FridgeWall : Component, IFrameHook
     private int framesSinceReload;
 
     /// <summary>The folder has been read (or could not be) and every shown photo is placed.</summary>
-    public bool IsSettled => listing == null && decoding.Count == 0;
+    public bool IsSettled => toList == null && listing == null && decoding.Count == 0;
 
     /// <summary>The photos on the fridge now, newest first.</summary>
     public IEnumerable<FridgePhoto> Photos => slots.Where(s => s.Shows != null && s.SceneObject.ActiveSelf && !s.Lands).Select(s => s.Shows!.Value);
@@ -95,9 +96,10 @@ public sealed class FridgeWall : Component, IFrameHook
         candidates = new List<FridgePhoto>();
         nextCandidate = 0;
         emptyFrame?.SetActive(false);
+        listing = null;
+        toList = null;
         if (!FridgeSettings.IsOn(Runtime.Settings))
         {
-            listing = null;
             return;
         }
 
@@ -106,7 +108,7 @@ public sealed class FridgeWall : Component, IFrameHook
         var platform = Runtime.Platform;
         var clearedAt = FridgeSettings.ClearedAt(Runtime.Settings);
         var unreadable = FridgeThumbnails.Of(Runtime).Unreadable;
-        listing = Task.Run(() => FridgeFolder.Read(configured ?? platform.PicturesFolder, clearedAt, unreadable));
+        toList = () => FridgeFolder.Read(configured ?? platform.PicturesFolder, clearedAt, unreadable);
         framesSinceReload = 0;
     }
 
@@ -122,8 +124,15 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Runs once a frame: takes the folder's list and the pictures as they come in.</summary>
     public void OnFrame()
     {
-        // The scene's first frames build and draw it: what the folder holds is taken in a frame after them.
-        if (++framesSinceReload > QuietFrames && listing is { IsCompleted: true } done)
+        // The scene's first frames build and draw it: the folder is read after them (a worker's garbage
+        // from thousands of names would otherwise make those frames wait for a collection).
+        if (toList != null && ++framesSinceReload > QuietFrames)
+        {
+            listing = Task.Run(toList);
+            toList = null;
+        }
+
+        if (listing is { IsCompleted: true } done)
         {
             listing = null;
             TakeListing(done);
@@ -338,7 +347,7 @@ public sealed class FridgeWall : Component, IFrameHook
 
     private void ShowEmptyFrameIfEmpty()
     {
-        var any = listing != null || onWall.Count > 0;
+        var any = toList != null || listing != null || onWall.Count > 0;
         emptyFrame?.SetActive(!any && FridgeSettings.IsOn(Runtime.Settings));
     }
 }
