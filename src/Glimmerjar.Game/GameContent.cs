@@ -17,8 +17,9 @@ namespace Glimmerjar.Game;
 /// <summary>The game's scenes (in build order: the splash first), as each scene's folder registers it, and its templates.</summary>
 public static class GameContent
 {
-    // Build order matters: the first scene is the one the game starts with.
-    private static readonly SceneEntry[] Played =
+    // Build order matters: the first scene is the one the game starts with. The loading pass comes third and is given
+    // the pictures of all the others, so it is made from the two lists around it.
+    private static readonly SceneEntry[] BeforeTheLoading =
     [
         SplashSceneEntry.Scene,
         MainMenuSceneEntry.Scene,
@@ -38,10 +39,10 @@ public static class GameContent
     ];
 
     /// <summary>The picture folders of every scene and what each leads to.</summary>
-    public static readonly SceneAssets Assets = new([.. Played, .. AfterTheLoading]);
+    public static readonly SceneAssets Assets = new([.. BeforeTheLoading, .. AfterTheLoading]);
 
     /// <summary>Every scene of the game, in build order.</summary>
-    public static readonly IReadOnlyList<SceneEntry> Scenes = [.. Played, LoadingSceneEntry.For(Assets), .. AfterTheLoading];
+    public static readonly IReadOnlyList<SceneEntry> Scenes = [.. BeforeTheLoading, LoadingSceneEntry.For(Assets), .. AfterTheLoading];
 
     public static SceneCatalog CreateScenes()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -11,6 +12,10 @@ namespace Glimmerjar.Desktop.Hosting;
 public static class CodeWarmer
 {
     /// <summary>Starts compiling; the task ends with how many methods were compiled (the log is not for workers).</summary>
+    // It is handed the game's assembly, which a trimmed build keeps whole (the project roots it).
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The warmed assembly is not trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The warmed assembly is not trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The warmed assembly is not trimmed.")]
     public static Task<int> Prepare(Assembly assembly, params string[] namespaces) => Task.Run(() =>
     {
         var prepared = 0;

@@ -42,6 +42,12 @@ public sealed class GameSession : IDisposable
         Assets = new AssetFolder(assetsRoot, Log);
         Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log, saveFailureSaid: problem != null);
         Platform = new DesktopPlatform(Log, options.PicturesDir, () => quit());
+
+        // A photo folder asked for by name is tried now; the usual one is looked up only when a photo is taken.
+        if (options.PicturesDir != null && FolderCheck.WriteProblem(Platform.PicturesFolder) is { } picturesProblem)
+        {
+            Log.Warning($"The photo folder \"{Platform.PicturesFolder}\" cannot be written ({picturesProblem}): photos are not saved.");
+        }
         GameRuntime? runtime = null;
         Audio = AudioBackendFactory.Create(options.Mute, Assets, Log, () => runtime?.Clock.UnscaledTime ?? 0);
         runtime = new GameRuntime(new RuntimeServices(Log, Platform, Audio, Assets, Settings, catalog, GameContent.CreateTemplates(), options.Seed));

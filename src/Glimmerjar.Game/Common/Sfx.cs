@@ -28,6 +28,17 @@ public sealed class Sfx : Component
 
     private Tween? fade;
 
+    // The last one-shot on the main channel and when it started (unscaled seconds).
+    private AudioClip? lastShot;
+    private double lastShotAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// The same effect asked for again within this long plays once: two copies in unison only double
+    /// its loudness (two ingredients sliding onto the shelf together sounded 6 dB above everything else).
+    /// Button clicks are left alone: every press clicks.
+    /// </summary>
+    public const float UnisonSeconds = 0.03f;
+
     /// <summary>The active scene's sound service, or null in a scene without one.</summary>
     public static Sfx? Of(GameRuntime runtime) => runtime.Find(ObjectName)?.GetComponent<Sfx>();
 
@@ -48,7 +59,7 @@ public sealed class Sfx : Component
     {
         if (SoundOn)
         {
-            audioSource?.PlayOneShot(clip);
+            PlayOnMain(clip);
         }
     }
 
@@ -63,7 +74,7 @@ public sealed class Sfx : Component
             return;
         }
 
-        Runtime.Tweens.DelayedCall(delay, () => audioSource?.PlayOneShot(clip), tiedTo: SceneObject);
+        Runtime.Tweens.DelayedCall(delay, () => PlayOnMain(clip), tiedTo: SceneObject);
     }
 
     /// <summary>Always hands back a new channel; it only sounds if the switch is on now.</summary>
@@ -103,6 +114,24 @@ public sealed class Sfx : Component
         }
 
         fade = Runtime.Tweens.Value(SceneObject, startVal, endVal, duration).OnUpdate(v => channel.Volume = v);
+    }
+
+    private void PlayOnMain(AudioClip? clip)
+    {
+        if (audioSource == null || clip == null)
+        {
+            return;
+        }
+
+        var now = Time.UnscaledTime;
+        if (clip.Path == lastShot?.Path && now - lastShotAt < UnisonSeconds)
+        {
+            return;
+        }
+
+        lastShot = clip;
+        lastShotAt = now;
+        audioSource.PlayOneShot(clip);
     }
 
     public void PauseSoundEffect() => audioSource?.Pause();

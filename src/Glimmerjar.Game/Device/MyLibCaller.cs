@@ -1,4 +1,5 @@
 using Glimmerjar.Engine.Core;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Device;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glimmerjar.Engine.Platform;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Device;
 

@@ -33,10 +33,13 @@ public sealed class MainMenuScene : Component, IHesitationHints, IRestPoint
     public Sprite? soundOffSprite;
     public DialogsScript? dialogs;
     public Sfx? sfx;
+
     [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
+
     [Unwired("the persistent music, found or made when the scene starts")]
     public AudioSource? gameMusic;
+
     public SceneObject? playButton;
     public FridgeWall? fridge;
 

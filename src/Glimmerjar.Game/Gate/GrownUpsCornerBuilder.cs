@@ -105,7 +105,7 @@ public static class GrownUpsCornerBuilder
     private static void Wide(SceneKit kit, SceneObject panel, int row, string name, string buttonName, string word, Action clicked)
     {
         RowLabel(kit, panel, row, name);
-        var button = kit.Button(buttonName, Pictures + "chip", new Vector2(WideX, RowY(row)), clicked, panel, WideSize);
+        var button = kit.Button(buttonName, Pictures + "chip-wide", new Vector2(WideX, RowY(row)), clicked, panel, WideSize);
         kit.Label(buttonName + " Label", word, Vector2.Zero, WideSize - new Vector2(10, 4), 22, Ink, button.SceneObject, TextAlignment.Center);
     }
 
@@ -121,5 +121,4 @@ public static class GrownUpsCornerBuilder
         kit.Label(ChoiceName(key, value) + " Label", word, Vector2.Zero, size, 20, Ink, button.SceneObject, TextAlignment.Center);
         corner.choices.Add(new CornerChoice(key, value, button.SceneObject.GetComponent<Image>()!));
     }
-
 }

@@ -33,8 +33,11 @@ public static class GrownUpsGateBuilder
     private const float FirstKeyRowY = 6f;
     private static readonly Color Ink = Color.FromHex("#4a2c2a");
 
-    /// <summary>The keypad, row by row from the top: digits as their numbers, -1 the back key, -2 OK.</summary>
-    private static readonly int[][] Rows = [[1, 2, 3], [4, 5, 6], [7, 8, 9], [-1, 0, -2]];
+    private const int Back = -1;
+    private const int Ok = -2;
+
+    /// <summary>The keypad, row by row from the top: digits as their numbers, then the back key, 0 and OK.</summary>
+    private static readonly int[][] Rows = [[1, 2, 3], [4, 5, 6], [7, 8, 9], [Back, 0, Ok]];
 
     /// <summary>The name of the key for a digit.</summary>
     public static string DigitKey(int digit) => KeyPrefix + digit;
@@ -80,7 +83,7 @@ public static class GrownUpsGateBuilder
         var digits = new List<Text>();
         for (var i = 0; i < TypedAnswer.MaxDigits; i++)
         {
-            var box = kit.Picture("Gate Digit " + i, Pictures + "chip", new Vector2((i - ((TypedAnswer.MaxDigits - 1) / 2f)) * 92, 122), asking, new Vector2(82, 92));
+            var box = kit.Picture("Gate Digit " + i, Pictures + "digit-box", new Vector2((i - ((TypedAnswer.MaxDigits - 1) / 2f)) * 92, 122), asking);
             digits.Add(kit.Label("Gate Digit " + i + " Number", string.Empty, Vector2.Zero, new Vector2(82, 92), 52, Ink, box));
         }
 
@@ -93,15 +96,15 @@ public static class GrownUpsGateBuilder
                 var name = NameOf(key);
                 Action click = key switch
                 {
-                    -1 => gate.BackClicked,
-                    -2 => gate.OkClicked,
+                    Back => gate.BackClicked,
+                    Ok => gate.OkClicked,
                     _ => () => gate.DigitClicked(key),
                 };
                 var button = kit.Button(name, Pictures + "answer", KeyPosition(name), click, asking, KeySize);
                 var word = key switch
                 {
-                    -1 => "back",
-                    -2 => "OK",
+                    Back => "back",
+                    Ok => "OK",
                     _ => key.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 };
                 kit.Label(name + " Label", word, Vector2.Zero, KeySize, key >= 0 ? 46 : 34, Ink, button.SceneObject);
@@ -118,8 +121,8 @@ public static class GrownUpsGateBuilder
 
     private static string NameOf(int key) => key switch
     {
-        -1 => BackKey,
-        -2 => OkKey,
+        Back => BackKey,
+        Ok => OkKey,
         _ => DigitKey(key),
     };
 }

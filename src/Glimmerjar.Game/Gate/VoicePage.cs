@@ -26,10 +26,9 @@ public sealed class VoicePage : Component, IFrameHook
     public Text? statusText;
     public Text? pageText;
     public SceneObject? recordingPanel;
-    public UIRect? meter;
+    public Image? meter;
     public SceneObject? stopKey;
     public SceneObject? reviewKeys;
-    public float meterWidth = 400f;
 
     private readonly List<float> heard = new();
     private VoicePhrase? recording;
@@ -170,7 +169,7 @@ public sealed class VoicePage : Component, IFrameHook
         {
             // Decibels from −50 to 0 fill the bar, the way a recorder's meter reads.
             var fill = peak > 0 ? Math.Clamp((20 * MathF.Log10(peak) + 50) / 50, 0, 1) : 0;
-            meter.Size = meter.Size with { X = MathF.Max(4, fill * meterWidth) };
+            meter.FillAmount = fill;
         }
 
         recordedFor += Time.UnscaledDeltaTime;

@@ -25,7 +25,6 @@ public static class VoicePageBuilder
     private const string Pictures = "GameImages/Gate/";
     private const float RowTop = 200f;
     private const float RowStep = 62f;
-    private const float MeterWidth = 400f;
     private static readonly Color Ink = Color.FromHex("#4a2c2a");
 
     public static string PlayName(int row) => $"Voice Play {row}";
@@ -80,12 +79,12 @@ public static class VoicePageBuilder
     {
         var box = kit.Group("Voice Recording", new Vector2(0, -300), new Vector2(540, 150), panel);
         page.recordingPanel = box;
-        var back = kit.Image("Voice Meter Back", Pictures + "chip", new Vector2(0, 40), box, new Vector2(MeterWidth + 12, 40));
-        var bar = kit.Image("Voice Meter", Pictures + "chip-on", new Vector2(-MeterWidth / 2, 0), back, new Vector2(4, 28));
-        var rect = bar.GetComponent<UIRect>()!;
-        rect.Pivot = new Vector2(0, 0.5f);
-        page.meter = rect;
-        page.meterWidth = MeterWidth;
+        var back = kit.Image("Voice Meter Back", Pictures + "meter", new Vector2(0, 40), box);
+        // The level is drawn at its own shape and shown from the left, so a low voice is a short bar, not a squeezed one.
+        var bar = kit.Image("Voice Meter", Pictures + "meter-level", Vector2.Zero, back).GetComponent<Image>()!;
+        bar.Fill = ImageFill.FromLeft;
+        bar.FillAmount = 0;
+        page.meter = bar;
 
         page.stopKey = Key(kit, box, StopName, "stop", new Vector2(0, -30), new Vector2(160, 56), page.StopClicked).SceneObject;
         var review = kit.Group("Voice Review", new Vector2(0, -30), new Vector2(540, 60), box);

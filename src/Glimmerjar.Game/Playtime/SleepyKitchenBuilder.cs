@@ -58,11 +58,11 @@ public static class SleepyKitchenBuilder
     {
         var dim = kit.Cover("Sleepy Wake", "GameImages/Dialogs/dim", night, blocksPresses: true);
         dim.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.5f);
-        var panel = kit.Image("Sleepy Wake Panel", "GameImages/Dialogs/panel", Vector2.Zero, dim, new Vector2(560, 420));
+        var panel = kit.Image("Sleepy Wake Panel", Pictures + "wake-panel", Vector2.Zero, dim);
         kit.Label("Sleepy Wake Title", "Playtime is over", new Vector2(0, 130), new Vector2(480, 56), 38, Ink, panel);
-        var again = kit.Button(AnotherName, "GameImages/Gate/chip", new Vector2(0, 20), kitchen.AnotherPeriodClicked, panel, new Vector2(440, 76));
+        var again = kit.Button(AnotherName, Pictures + "wake-key", new Vector2(0, 20), kitchen.AnotherPeriodClicked, panel);
         another = kit.Label(AnotherName + " Label", "Play more minutes", Vector2.Zero, new Vector2(420, 70), 28, Ink, again.SceneObject);
-        var quit = kit.Button(QuitName, "GameImages/Gate/chip", new Vector2(0, -90), kitchen.QuitClicked, panel, new Vector2(440, 76));
+        var quit = kit.Button(QuitName, Pictures + "wake-key", new Vector2(0, -90), kitchen.QuitClicked, panel);
         kit.Label(QuitName + " Label", "Close the game", Vector2.Zero, new Vector2(420, 70), 28, Ink, quit.SceneObject);
         kit.Button(KeepSleepingName, "GameImages/Overlay/close", new Vector2(248, 178), kitchen.KeepSleepingClicked, panel, new Vector2(80, 80));
         dim.SetActive(false);

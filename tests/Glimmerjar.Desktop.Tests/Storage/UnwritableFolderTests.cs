@@ -42,6 +42,23 @@ public sealed class UnwritableFolderTests : IDisposable
         Assert.Equal(settings, File.ReadAllText(Path.Combine(readOnly.Path, "settings.json")));
     }
 
+    [SkippableFact]
+    public void A_photo_folder_asked_for_that_cannot_be_written_is_said_at_the_start()
+    {
+        Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
+        var blocker = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocker, "x");
+        var pictures = Path.Combine(blocker, "pictures");
+
+        var result = DesktopProcess.Run(
+            ["--scene", "MainMenuScene", "--frames", "30", "--size", "480x720", "--mute", "--data-dir", Path.Combine(folder, "data"), "--pictures-dir", pictures]);
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains($"The photo folder \"{pictures}\" cannot be written", line);
+        Assert.Contains("photos are not saved", line);
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>The main menu stores a setting as it starts, so a save is tried and must not be reported a second time.</summary>

@@ -11,14 +11,12 @@ public class NamespaceEdgeTests
 {
     private const string Root = "Glimmerjar.Game";
 
-    // The root namespace: the composition (every scene and template, registered) and the game's
-    // configuration, which every folder may read. It is left out of the cycle check: the
-    // configuration names the photo plugin and the advert settings it carries.
+    // The root namespace is the composition: it registers every scene and template, and no folder uses it.
     private const string RootArea = "(root)";
 
     private static readonly string[] SceneKit = ["Common", "Ads", "Device", "Driving", "Overlay", "Scenes.Shared", "Toolkit", "Toolkit.Building"];
 
-    /// <summary>Each folder and the folders it may use (the root is open to all).</summary>
+    /// <summary>Each folder and the folders it may use.</summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
         ["Common"] = [],
@@ -54,7 +52,7 @@ public class NamespaceEdgeTests
         var unexpected = TypeReferences.Within(typeof(Sfx).Assembly)
             .Where(p => p.User.Namespace != null && p.Used.Namespace != null) // compiler-made helpers have none
             .Select(p => (p.User, p.Used, From: Area(p.User), To: Area(p.Used)))
-            .Where(e => e.From != e.To && e.To != RootArea && !IsAllowed(e.From, e.To))
+            .Where(e => e.From != e.To && !IsAllowed(e.From, e.To))
             .GroupBy(e => $"{e.From} -> {e.To}", e => $"{e.User.Name} uses {e.Used.Name}")
             .Select(g => $"{g.Key} ({string.Join(", ", g.Distinct().Take(3))})")
             .Order()
@@ -67,7 +65,7 @@ public class NamespaceEdgeTests
     public void The_table_of_edges_has_no_cycle()
     {
         var cycles = Allowed.Keys
-            .Where(a => a != RootArea && !Allowed[a].Contains("*"))
+            .Where(a => !Allowed[a].Contains("*"))
             .Where(a => Reaches(a, a, []))
             .Order()
             .ToList();

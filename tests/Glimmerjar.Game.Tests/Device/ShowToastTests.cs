@@ -1,7 +1,7 @@
 using Glimmerjar.Engine.Logging;
 using Glimmerjar.Engine.Platform;
 using Glimmerjar.Engine.UI;
-using Glimmerjar.Game.Device;
+using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Tests.Device;
 

@@ -1,5 +1,6 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Testing;
+using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Device;
 
 namespace Glimmerjar.Game.Tests.Device;

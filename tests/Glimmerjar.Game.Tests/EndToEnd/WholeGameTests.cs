@@ -72,8 +72,7 @@ public class WholeGameTests
     }
 
     [Theory]
-    [InlineData(Flavor.Chocolate, BlenderChoice.Manual)]
-    [InlineData(Flavor.Strawberry, BlenderChoice.Automatic)]
+    [MemberData(nameof(Routes))]
     public void With_easy_carrying_the_demo_carries_by_taps_what_a_hand_carries_and_plays_the_route_to_its_end(Flavor flavor, BlenderChoice blender)
     {
         var expected = ExpectedRoute.For(flavor);

@@ -130,6 +130,30 @@ public class SfxTests
     }
 
     [Fact]
+    public void The_same_effect_asked_for_twice_at_once_plays_once_and_anything_else_still_overlaps()
+    {
+        var (host, sfx, clip) = Setup(0);
+        var other = host.Runtime.Resources.LoadClip("Sounds/click")!;
+
+        // Two at once (two ingredients sliding in together), and a different one with them.
+        sfx.PlaySoundEffect(clip);
+        sfx.PlaySoundEffect(host.Runtime.Resources.LoadClip("Sounds/pop"));
+        sfx.PlaySoundEffect(other);
+        Assert.Equal(["Sounds/pop", "Sounds/click"], host.Audio.Started.Select(e => e.Clip));
+
+        // Two delayed by the same time fire in one frame: once.
+        sfx.PlaySoundEffect(clip, 0.3f);
+        sfx.PlaySoundEffect(clip, 0.3f);
+        host.Advance(0.5f);
+        Assert.Equal(2, host.Audio.Started.Count(e => e.Clip == "Sounds/pop"));
+
+        // The same clip a moment later is a second sound.
+        host.Advance(0.1f);
+        sfx.PlaySoundEffect(clip);
+        Assert.Equal(3, host.Audio.Started.Count(e => e.Clip == "Sounds/pop"));
+    }
+
+    [Fact]
     public void Voice_overs_come_evenly_from_the_seven_clips_each_on_a_new_channel()
     {
         var (host, sfx, _) = Setup(0);
@@ -157,5 +181,26 @@ public class SfxTests
         host.Runtime.LoadScene(host.Scene!.BuildIndex);
         host.Frame();
         Assert.Equal(0, host.Audio.ChannelCount);
+    }
+
+    [Fact]
+    public void The_click_of_a_button_that_changes_the_scene_rings_out_while_long_sounds_stop_with_the_scene()
+    {
+        var (host, sfx, _) = Setup(0);
+        var pour = host.Runtime.Resources.LoadClip("Sounds/Milkshake/pour")!;
+        var click = sfx.buttonSound!;
+        Assert.True(click.Length <= IAudioBackend.RingOutSeconds && pour.Length > IAudioBackend.RingOutSeconds);
+
+        sfx.PlaySoundEffect(pour);
+        var loop = sfx.PlaySoundEffect(pour, true);
+        sfx.PlayButtonSound();
+        var pressedAt = host.Time;
+        host.Runtime.LoadScene(host.Scene!.BuildIndex);
+        host.Frame();
+
+        // The click plays to its end; the long one-shot and the looping sound went with the scene.
+        Assert.Equal(pressedAt + click.Length, host.Audio.RingingUntil, 3);
+        Assert.Equal(0, host.Audio.ChannelCount);
+        Assert.Null(loop.Channel);
     }
 }

@@ -63,6 +63,18 @@ public class EasyCarryGestureTests
 
         Assert.False(stage.Host.Runtime.Pointer.IsHolding);
         Assert.True(System.Numerics.Vector2.Distance(stage.Host.Runtime.Camera.ScreenToWorld(to), sticker.Transform.Position) < 1e-3);
+        Assert.False(stage.Tools.IsShown);
+
+        // Two taps on one spot are a tap: the tool bar comes up for it, and its buttons answer the next tap.
+        stage.Host.ClickAt(to).ClickAt(to).Frame();
+        Assert.True(stage.Tools.IsShown);
+        Assert.Same(sticker.Transform, stage.Tools.selectedItem);
+        var turned = sticker.Transform.LocalRotation;
+        stage.Host.Click("Rotate Left Tool").Frame();
+        Assert.Equal(turned + 5f, sticker.Transform.LocalRotation, 3);
+        Assert.False(stage.Host.Runtime.Pointer.IsHolding);
+        stage.Host.ClickAt(to).ClickAt(to).Frame();
+        Assert.False(stage.Tools.IsShown);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmerjar.Engine.Core;
 
 namespace Glimmerjar.Game.Ads.House;
 
@@ -6,7 +7,7 @@ namespace Glimmerjar.Game.Ads.House;
 /// How the house-advert service behaves: how long a load takes and whether it is filled, so that
 /// every path of the advert scripts can be played. Set from the command line as, for example,
 /// "fill=alternate,latency=0.5,banner=never,video-length=5". A service of the runtime
-/// (<see cref="GameServices.AdsSettings"/>), set by the desktop host from its options.
+/// (<see cref="Of"/>), set by the desktop host from its options.
 /// </summary>
 public sealed record AdsSettings
 {
@@ -14,6 +15,9 @@ public sealed record AdsSettings
         + "and per kind banner|interstitial|rewarded|native|video=always|never|alternate";
 
     public static readonly AdsSettings Default = new();
+
+    /// <summary>This game's settings, or the defaults where the host set none.</summary>
+    public static AdsSettings Of(GameRuntime runtime) => runtime.Services.Get<AdsSettings>() ?? Default;
 
     public AdFill Fill { get; init; } = AdFill.Always;
 

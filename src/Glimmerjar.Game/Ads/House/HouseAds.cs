@@ -26,7 +26,7 @@ public sealed class HouseAds : Component
     /// <summary>The runtime's advert settings unless a test sets its own.</summary>
     public AdsSettings Settings
     {
-        get => settings ??= Runtime.AdsSettings();
+        get => settings ??= AdsSettings.Of(Runtime);
         set => settings = value;
     }
 

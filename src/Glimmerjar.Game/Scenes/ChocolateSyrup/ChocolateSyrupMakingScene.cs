@@ -78,6 +78,7 @@ public sealed class ChocolateSyrupMakingScene : ItemSceneScript, IHesitationHint
     public AudioClip? boilingSound;
     public AudioClip? mixingSound;
     public bool isAddingIng;
+
     [Unwired("the stirring while it plays")]
     public AudioSource? mixingAudio;
 

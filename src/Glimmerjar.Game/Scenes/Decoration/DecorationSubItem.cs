@@ -36,11 +36,18 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
     // The tool bar was up for this decoration when the finger came down: a tap then puts it away.
     private bool barWasUp;
 
+    // Where it was when the finger came down: easy carrying's two taps on one spot are a tap, not a move.
+    private Vector2 pressedAt;
+
+    /// <summary>A decoration put down within this (canvas units) of where it was taken was tapped, not moved.</summary>
+    public const float TapDistance = 12f;
+
     private bool IsSelected => panningTools?.selectedItem == Transform;
 
     public void OnPointerDown(PointerEvent pointer)
     {
         offset = pointer.Camera.WorldToScreen(Transform.Position) - pointer.Position;
+        pressedAt = Transform.Position;
         if (panningTools == null)
         {
             return;
@@ -82,7 +89,8 @@ public sealed class DecorationSubItem : Component, IPointerDownHandler, IBeginDr
     {
         if (allowToolsBar && panningTools != null && IsSelected)
         {
-            if (didDrag)
+            var moved = didDrag && Vector2.Distance(pressedAt, Transform.Position) * Camera.CanvasUnitsPerWorldUnit > TapDistance;
+            if (moved)
             {
                 panningTools.Hide();
             }

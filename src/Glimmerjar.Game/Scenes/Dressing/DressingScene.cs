@@ -26,6 +26,7 @@ public sealed class DressingScene : ItemSceneScript, IHesitationHints
 
     /// <summary>The toppings waiting on their tray.</summary>
     public Transform? items;
+
     [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 

@@ -21,6 +21,7 @@ public sealed class FinalScene : Component, IHesitationHints
 
     public SceneObject? finalParticles;
     public Transform? table;
+
     [Unwired("the decorated milkshake, taken over when the scene starts")]
     public SceneObject? milkshake;
 

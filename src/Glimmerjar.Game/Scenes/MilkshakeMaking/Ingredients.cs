@@ -27,6 +27,7 @@ public static class Ingredients
                 RibbonTailColor = Color.FromHex("#fbf4e6"),
                 RibbonEdgeColor = Color.FromHex("#4a2c2a"),
                 RibbonEdgeWidth = 3f,
+                RibbonEdgeSoftness = 0.3f,
             }, "milk-stream", new Vector2(-40, 88))),
 
         new(Ingredient.Strawberries, "Strawberries Bowl", "strawberries-bowl", new Vector2(170, 90), new Vector2(62, 310), 50f, Tipped: true, TiltBackDelay: 1f, Praised: false, IngredientSound.Pieces,

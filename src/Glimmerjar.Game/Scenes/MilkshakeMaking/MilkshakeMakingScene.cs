@@ -33,8 +33,10 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
 
     public UIRect? selectionText;
     public SceneObject? machinesShelf;
+
     [Unwired("the blender the child chose, once chosen")]
     public SceneObject? selectedMachine;
+
     public Transform? ingredientsInMachine;
     public SceneObject? table;
     public UIRect? ingredientsShelf;
@@ -46,11 +48,13 @@ public sealed partial class MilkshakeMakingScene : ItemSceneScript, IHesitationH
     public SceneObject? blocker;
     public SceneObject? milkInJug;
     public SceneObject? milkInJugFront;
+
     [Unwired("only a recipe with strawberries has them")]
     public Transform? strawberries;
 
     [Unwired("only a recipe with chocolate syrup has its layer")]
     public UIRect? chocolateSyrup;
+
     public Transform? icecreams;
     public UIRect? milkShakeMixture;
     public UIRect? milkShake;

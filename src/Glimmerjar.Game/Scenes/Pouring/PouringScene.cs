@@ -35,6 +35,7 @@ public sealed class PouringScene : ItemSceneScript, IHesitationHints
     public Transform? table;
     public AudioClip? waterPourSound;
     public bool isAddingIng;
+
     [Unwired("found when the scene starts; a game started without adverts has none")]
     public AdsManager? adsManager;
 

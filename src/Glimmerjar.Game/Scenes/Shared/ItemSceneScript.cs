@@ -24,6 +24,7 @@ public abstract class ItemSceneScript : Component, IApplicationPauseHandler
 
     [Unwired("the item in the child's hand, while one is held")]
     public Item? selectedItem;
+
     public bool showHelp = true;
 
     /// <summary>Named message: an item was picked up.</summary>

@@ -42,6 +42,9 @@ public sealed record PourStream(float Seconds, float Rate, float Direction, floa
     /// <summary>Canvas units the edge shows on each side of the ribbon.</summary>
     public float RibbonEdgeWidth { get; init; } = 2f;
 
+    /// <summary>How softly the edge fades out across its width (0 a hard line, 1 a blur).</summary>
+    public float RibbonEdgeSoftness { get; init; } = 0.6f;
+
     /// <summary>Splash drops per second where the ribbon lands.</summary>
     public float SplashRate { get; init; } = 14f;
 
@@ -79,7 +82,7 @@ public sealed record PourStream(float Seconds, float Rate, float Direction, floa
         var obj = layer.Runtime.CreateObject(stream.SceneObject.Name + " Ribbon", layer);
 
         // The rim first, so that it is drawn behind the band.
-        var edge = RibbonEdgeColor is { } rim ? Band(obj, rim, rim, 0.6f) : null;
+        var edge = RibbonEdgeColor is { } rim ? Band(obj, rim, rim, RibbonEdgeSoftness) : null;
         var band = Band(obj, RibbonHeadColor ?? Tint, RibbonTailColor ?? RibbonHeadColor ?? Tint, 0.3f);
 
         // Drops thrown up where the stream lands and falling back onto the surface, fading as they go.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Glimmerjar.Engine.Core;
 
@@ -12,6 +13,8 @@ namespace Glimmerjar.Game.Toolkit.Building;
 public static class Wiring
 {
     /// <summary>The public fields of <paramref name="script"/> that hold nothing and are not marked <see cref="UnwiredAttribute"/>.</summary>
+    // The game's assembly is kept whole in a trimmed build (the Desktop project roots it), so its scripts keep their fields.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assembly is not trimmed.")]
     public static IReadOnlyList<string> Unwired(Component script) =>
     [
         .. script.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)

@@ -1,6 +1,6 @@
 using Glimmerjar.Engine.Logging;
 
-namespace Glimmerjar.Game.Device;
+namespace Glimmerjar.Game.Common;
 
 /// <summary>The app's own platform plugin: one start-up call, no result.</summary>
 public interface IAppPlugin

@@ -1,13 +1,11 @@
-using Glimmerjar.Game.Device;
-
-namespace Glimmerjar.Game;
+namespace Glimmerjar.Game.Common;
 
 /// <summary>
 /// The game's configured values in one place: store and social links, the internet probe and the
 /// photo options. A service of the runtime (<see cref="GameServices.Config"/>): the host may set
 /// its own at start; tests point the probe at a local address with
 /// <c>runtime.Services.Set(GameConfig.Default with { ... })</c>.
-/// The advert ids live in <see cref="Ads.AdIds"/>, the house adverts' fill and latency in <see cref="Ads.House.AdsSettings"/>.
+/// The advert ids live in <c>Ads.AdIds</c>, the house adverts' fill and latency in <c>Ads.House.AdsSettings</c>.
 /// </summary>
 public sealed record GameConfig
 {

@@ -1,6 +1,6 @@
 using Glimmerjar.Engine.Logging;
 
-namespace Glimmerjar.Game.Device;
+namespace Glimmerjar.Game.Common;
 
 /// <summary>The desktop has no app plugin: the start-up call is only noted in the log.</summary>
 public sealed class LoggingAppPlugin : IAppPlugin
