@@ -12,6 +12,12 @@ namespace Glimmerjar.Desktop.Audio;
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<int, SoundChannel> channels = new();
+
+    // One-shots of released channels playing to their end: freed as they finish.
+    private readonly List<SoundEffectInstance> ringing = new();
+
+    // The one-shots short enough to ring out.
+    private readonly HashSet<SoundEffectInstance> shortShots = new();
     private readonly SoundBank sounds;
     private readonly Logger log;
     private int next = 1;
@@ -39,6 +45,32 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             {
                 c.StopAll();
                 c.DisposeMain();
+            });
+        }
+    }
+
+    public void ReleaseChannelRingingOut(int channel)
+    {
+        if (channels.Remove(channel, out var c))
+        {
+            Safely(() =>
+            {
+                c.DisposeMain();
+                c.DropFinished();
+                foreach (var (instance, _) in c.OneShots)
+                {
+                    if (shortShots.Remove(instance))
+                    {
+                        ringing.Add(instance);
+                    }
+                    else
+                    {
+                        instance.Stop();
+                        instance.Dispose();
+                    }
+                }
+
+                c.OneShots.Clear();
             });
         }
     }
@@ -84,6 +116,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             var instance = effect.CreateInstance();
             instance.Volume = Math.Clamp(volume * c.Volume, 0f, 1f);
             c.OneShots.Add((instance, volume));
+            if (clip.Length <= IAudioBackend.RingOutSeconds)
+            {
+                shortShots.Add(instance);
+            }
+
             Start(instance, c);
         });
     }
@@ -149,6 +186,18 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         globalPause = paused;
         Safely(() =>
         {
+            foreach (var instance in ringing)
+            {
+                if (paused && instance.State == SoundState.Playing)
+                {
+                    instance.Pause();
+                }
+                else if (!paused)
+                {
+                    ResumeIfPaused(instance);
+                }
+            }
+
             foreach (var c in channels.Values)
             {
                 if (paused)
@@ -182,6 +231,16 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             {
                 c.DropFinished();
             }
+
+            shortShots.RemoveWhere(IsDisposed);
+            for (var i = ringing.Count - 1; i >= 0; i--)
+            {
+                if (ringing[i].State == SoundState.Stopped)
+                {
+                    ringing[i].Dispose();
+                    ringing.RemoveAt(i);
+                }
+            }
         }
         catch (Exception ex)
         {
@@ -206,8 +265,20 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
 
         channels.Clear();
+        foreach (var instance in ringing)
+        {
+            Safely(() =>
+            {
+                instance.Stop();
+                instance.Dispose();
+            });
+        }
+
+        ringing.Clear();
         sounds.Dispose();
     }
+
+    private static bool IsDisposed(SoundEffectInstance instance) => instance.IsDisposed;
 
     private static void ResumeIfPaused(SoundEffectInstance instance)
     {

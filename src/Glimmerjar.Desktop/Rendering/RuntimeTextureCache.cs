@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Glimmerjar.Engine.Graphics.Texture;
@@ -44,7 +45,18 @@ public sealed class RuntimeTextureCache : IDisposable
 
         var started = Stopwatch.GetTimestamp();
         var gpu = entry.Texture ?? new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-        gpu.SetData(ToRgbaTopDown(texture));
+        var count = texture.Width * texture.Height * 4;
+        var rgba = ArrayPool<byte>.Shared.Rent(count); // pooled: a thumbnail's 96 KB would otherwise be large-object garbage
+        try
+        {
+            ToRgbaTopDown(texture, rgba);
+            gpu.SetData(rgba, 0, count);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rgba);
+        }
+
         uploaded[texture] = (gpu, texture.Version);
         UploadMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         return gpu;
@@ -100,9 +112,8 @@ public sealed class RuntimeTextureCache : IDisposable
     }
 
     // Engine rows start at the bottom; GPU rows at the top.
-    private static byte[] ToRgbaTopDown(EngineTexture t)
+    private static void ToRgbaTopDown(EngineTexture t, byte[] rgba)
     {
-        var rgba = new byte[t.Width * t.Height * 4];
         for (var y = 0; y < t.Height; y++)
         {
             var src = (t.Height - 1 - y) * t.Width * 3;
@@ -115,7 +126,5 @@ public sealed class RuntimeTextureCache : IDisposable
                 rgba[dst + 3] = 255;
             }
         }
-
-        return rgba;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Glimmerjar.Engine.Platform;
 using SkiaSharp;
 using EngineTexture = Glimmerjar.Engine.Graphics.Texture;
@@ -5,12 +6,16 @@ using EngineTexture = Glimmerjar.Engine.Graphics.Texture;
 namespace Glimmerjar.Desktop.Rendering;
 
 /// <summary>
-/// Decodes photos (PNG or JPEG, whatever the name says) with Skia on the thread pool and scales them
-/// down to the size asked for. A file that is missing, cut short, not a picture or too big to decode
-/// safely faults the task with the reason; nothing of it reaches the frame loop.
+/// Decodes photos (PNG or JPEG, whatever the name says) with Skia and scales them down to the size
+/// asked for, one at a time on a worker thread of its own below normal priority: a dozen decoded at
+/// once on every core made the frame loop wait for a processor. A file that is missing, cut short,
+/// not a picture or too big to decode safely faults the task with the reason; nothing of it reaches
+/// the frame loop.
 /// </summary>
 public sealed class SkiaThumbnailDecoder : IThumbnailDecoder
 {
+    private static readonly Lazy<BlockingCollection<Action>> Queue = new(StartWorker);
+
     /// <summary>A photo of ours is a few megabytes; a bigger file is not one to read into memory.</summary>
     public const long MaximumFileBytes = 64L * 1024 * 1024;
 
@@ -24,7 +29,19 @@ public sealed class SkiaThumbnailDecoder : IThumbnailDecoder
             throw new ArgumentOutOfRangeException(nameof(width), $"A thumbnail needs a size, not {width}x{height}.");
         }
 
-        return Task.Run(() => DecodeNow(path, width, height, fill));
+        var done = new TaskCompletionSource<EngineTexture>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Queue.Value.Add(() =>
+        {
+            try
+            {
+                done.SetResult(DecodeNow(path, width, height, fill));
+            }
+            catch (Exception ex)
+            {
+                done.SetException(ex);
+            }
+        });
+        return done.Task;
     }
 
     /// <summary>The same work on the calling thread.</summary>
@@ -51,6 +68,25 @@ public sealed class SkiaThumbnailDecoder : IThumbnailDecoder
 
         using var full = DecodeWhole(codec);
         return Scale(full, width, height, fill);
+    }
+
+    private static BlockingCollection<Action> StartWorker()
+    {
+        var queue = new BlockingCollection<Action>();
+        var worker = new Thread(() =>
+        {
+            foreach (var job in queue.GetConsumingEnumerable())
+            {
+                job();
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Photo thumbnails",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        worker.Start();
+        return queue;
     }
 
     private static SKBitmap DecodeWhole(SKCodec codec)

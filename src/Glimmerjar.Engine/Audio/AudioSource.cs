@@ -129,16 +129,12 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Runs when destroyed (with its scene, say): the channel goes silent and is freed.</summary>
+    /// <summary>Runs when destroyed (with its scene, say): the channel's main sound stops and the channel is freed; short one-shots already sounding ring out.</summary>
     protected internal override void OnDestroyed()
     {
         if (channel is int ch)
         {
-            Runtime.Audio.Safely(() =>
-            {
-                Backend.Stop(ch);
-                Backend.ReleaseChannel(ch);
-            });
+            Runtime.Audio.Safely(() => Backend.ReleaseChannelRingingOut(ch));
             channel = null;
             Runtime.Audio.Forget(this);
         }

@@ -10,6 +10,20 @@ public interface IAudioBackend
 
     void ReleaseChannel(int channel);
 
+    /// <summary>A one-shot no longer than this (a click, a pick-up) rings out when its channel is freed; a longer one (a pour) stops.</summary>
+    const float RingOutSeconds = 0.5f;
+
+    /// <summary>
+    /// Frees a channel whose source is gone (its scene ended): the main sound stops at once, but the
+    /// short one-shots still sounding (see <see cref="RingOutSeconds"/>) play to their end, so the
+    /// click of a button that changes the scene is heard whole.
+    /// </summary>
+    void ReleaseChannelRingingOut(int channel)
+    {
+        Stop(channel);
+        ReleaseChannel(channel);
+    }
+
     /// <summary>Starts <paramref name="clip"/> as the channel's main sound, replacing the previous one.</summary>
     void Play(int channel, AudioClip clip, bool loop, float volume);
 

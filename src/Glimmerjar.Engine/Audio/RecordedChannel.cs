@@ -20,4 +20,6 @@ public sealed class RecordedChannel
     internal double PausedFor { get; set; }
 
     internal double OneShotsUntil { get; set; }
+
+    internal double ShortShotsUntil { get; set; }
 }

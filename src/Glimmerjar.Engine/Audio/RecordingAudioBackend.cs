@@ -36,6 +36,18 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void ReleaseChannel(int channel) => channels.Remove(channel);
 
+    /// <summary>Until when short one-shots of released channels are still sounding (seconds of the clock).</summary>
+    public double RingingUntil { get; private set; }
+
+    public void ReleaseChannelRingingOut(int channel)
+    {
+        var s = Get(channel);
+        s.Stopped = true;
+        RingingUntil = Math.Max(RingingUntil, s.ShortShotsUntil);
+        Record(AudioEventKind.Stop, channel, s.Clip?.Path, s.Volume, s.Loop);
+        channels.Remove(channel);
+    }
+
     public void Play(int channel, AudioClip clip, bool loop, float volume)
     {
         var s = Get(channel);
@@ -53,6 +65,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         var s = Get(channel);
         s.OneShotsUntil = Math.Max(s.OneShotsUntil, clock() + clip.Length);
+        if (clip.Length <= IAudioBackend.RingOutSeconds)
+        {
+            s.ShortShotsUntil = Math.Max(s.ShortShotsUntil, clock() + clip.Length);
+        }
+
         s.Stopped = false;
         Record(AudioEventKind.OneShot, channel, clip.Path, volume * s.Volume, false);
     }
@@ -100,6 +117,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         var s = Get(channel);
         s.Stopped = true;
         s.OneShotsUntil = 0;
+        s.ShortShotsUntil = 0;
         Record(AudioEventKind.Stop, channel, s.Clip?.Path, s.Volume, s.Loop);
     }
 

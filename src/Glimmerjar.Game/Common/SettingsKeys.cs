@@ -23,7 +23,6 @@ public static class SettingsKeys
     // The fridge wall in the main menu (read through FridgeSettings).
     public const string FridgeOff = "FridgeOff";
     public const string FridgeClearedAt = "FridgeClearedAt";
-    public const string FridgeSeenUpTo = "FridgeSeenUpTo";
 
     public const int AdsOffDefault = 0;
     public const int EasyCarryDefault = 0;

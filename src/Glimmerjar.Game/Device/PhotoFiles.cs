@@ -26,7 +26,10 @@ public static class PhotoFiles
     /// the stamp's format, an optional "-N" (N from 2) and the extension, exactly. Anything else in the
     /// folder belongs to someone else.
     /// </summary>
-    public static bool TryParse(string fileName, out DateTime taken, out int copy)
+    public static bool TryParse(string fileName, out DateTime taken, out int copy) => TryParse(fileName.AsSpan(), out taken, out copy);
+
+    /// <inheritdoc cref="TryParse(string, out DateTime, out int)"/>
+    public static bool TryParse(ReadOnlySpan<char> fileName, out DateTime taken, out int copy)
     {
         taken = default;
         copy = 1;
@@ -34,12 +37,12 @@ public static class PhotoFiles
         if (fileName.Length < stampEnd + Extension.Length
             || !fileName.StartsWith(Prefix, StringComparison.Ordinal)
             || !fileName.EndsWith(Extension, StringComparison.Ordinal)
-            || !DateTime.TryParseExact(fileName.AsSpan(Prefix.Length, StampFormat.Length), StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out taken))
+            || !DateTime.TryParseExact(fileName.Slice(Prefix.Length, StampFormat.Length), StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out taken))
         {
             return false;
         }
 
-        var rest = fileName.AsSpan(stampEnd, fileName.Length - stampEnd - Extension.Length);
+        var rest = fileName.Slice(stampEnd, fileName.Length - stampEnd - Extension.Length);
         if (rest.IsEmpty)
         {
             return true;

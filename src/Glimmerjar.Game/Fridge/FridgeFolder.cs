@@ -1,3 +1,4 @@
+using System.IO.Enumeration;
 using Glimmerjar.Game.Device;
 
 namespace Glimmerjar.Game.Fridge;
@@ -26,16 +27,30 @@ public static class FridgeFolder
             return photos;
         }
 
-        foreach (var path in Directory.EnumerateFiles(folder, Pattern, Options))
+        // Names are read where they lie; only the game's own photos become strings (a folder of thousands stays cheap).
+        var found = new FileSystemEnumerable<FridgePhoto>(
+            folder,
+            (ref FileSystemEntry entry) => Parse(ref entry),
+            Options)
         {
-            if (PhotoFiles.TryParse(Path.GetFileName(path), out var taken, out var copy) && FridgeStamp.Of(taken) is var stamp && stamp > clearedAt && unreadable?.Contains(path) != true)
+            ShouldIncludePredicate = (ref FileSystemEntry entry) => !entry.IsDirectory && PhotoFiles.TryParse(entry.FileName, out _, out _),
+        };
+        foreach (var photo in found)
+        {
+            if (photo.Stamp > clearedAt && unreadable?.Contains(photo.Path) != true)
             {
-                photos.Add(new FridgePhoto(path, stamp, copy));
+                photos.Add(photo);
             }
         }
 
         photos.Sort();
         return photos;
+    }
+
+    private static FridgePhoto Parse(ref FileSystemEntry entry)
+    {
+        PhotoFiles.TryParse(entry.FileName, out var taken, out var copy);
+        return new FridgePhoto(entry.ToFullPath(), FridgeStamp.Of(taken), copy);
     }
 
     /// <summary>Deletes the game's photos taken up to <paramref name="upTo"/>; returns how many went. A file that will not go stays and is counted in <paramref name="failed"/>.</summary>

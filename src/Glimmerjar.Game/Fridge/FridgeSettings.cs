@@ -5,22 +5,14 @@ namespace Glimmerjar.Game.Fridge;
 
 /// <summary>
 /// What the settings store keeps for the fridge: whether it shows photos (an off flag, like the
-/// other switches), when it was last cleared, and the newest photo it has shown, so that a newer
-/// one lands with a little fall the next time.
+/// other switches) and when it was last cleared. Both change only in the grown-ups' corner.
 /// </summary>
 public static class FridgeSettings
 {
-    /// <summary>What <see cref="SeenUpTo"/> reads before the fridge was ever shown: nothing lands then.</summary>
-    public const int NeverShown = -1;
-
     public static bool IsOn(SettingsStore settings) => settings.GetInt(SettingsKeys.FridgeOff, SettingsKeys.FridgeOffDefault) != 1;
 
     /// <summary>The stamp of the last clearing; photos taken up to it stay off the fridge (0: never cleared).</summary>
     public static long ClearedAt(SettingsStore settings) => Math.Max(0, settings.GetInt(SettingsKeys.FridgeClearedAt, 0));
-
-    public static long SeenUpTo(SettingsStore settings) => settings.GetInt(SettingsKeys.FridgeSeenUpTo, NeverShown);
-
-    public static void MarkSeen(SettingsStore settings, long newest) => settings.SetInt(SettingsKeys.FridgeSeenUpTo, FridgeStamp.Stored(newest));
 
     /// <summary>Takes every photo taken up to <paramref name="localNow"/> off the fridge; the files stay.</summary>
     public static long Clear(SettingsStore settings, DateTime localNow)

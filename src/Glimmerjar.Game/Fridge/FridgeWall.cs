@@ -22,7 +22,7 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Decoded pictures put up in one frame at most.</summary>
     public const int TakenPerFrame = 2;
 
-    /// <summary>Frames after a (re)load before the folder's list is taken.</summary>
+    /// <summary>Frames after a (re)load before the folder is read.</summary>
     public const int QuietFrames = 2;
 
     /// <summary>The thumbnails' pixels: about twice the polaroid's photo on a 960-high window, so they stay sharp up to twice that.</summary>
@@ -35,8 +35,6 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Seconds between two photos landing one after the other.</summary>
     public const float LandStagger = 0.25f;
 
-    /// <summary>Seconds after the folder came in (and after the landings) before the newest photo is remembered as seen.</summary>
-    public const float MarkSeenAfter = 2f;
 
     /// <summary>A photo with no picture to show (nothing here decodes them) is plain paper.</summary>
     public static readonly Color BlankPaper = Color.FromHex("#eaf4f7");
@@ -49,17 +47,17 @@ public sealed class FridgeWall : Component, IFrameHook
     public Sfx? sfx;
 
     private readonly Dictionary<string, Task<Texture>> decoding = new(StringComparer.Ordinal);
+    private Func<List<FridgePhoto>>? toList;
     private Task<List<FridgePhoto>>? listing;
     private readonly List<FridgePhoto> onWall = new();
     private List<FridgePhoto> candidates = new();
     private int nextCandidate;
-    private long seenBefore = FridgeSettings.NeverShown;
-    private long seenNow;
+    private FridgeRun? run;
+    private long seenBefore;
     private int framesSinceReload;
-    private bool seenPending;
 
     /// <summary>The folder has been read (or could not be) and every shown photo is placed.</summary>
-    public bool IsSettled => listing == null && decoding.Count == 0;
+    public bool IsSettled => toList == null && listing == null && decoding.Count == 0;
 
     /// <summary>The photos on the fridge now, newest first.</summary>
     public IEnumerable<FridgePhoto> Photos => slots.Where(s => s.Shows != null && s.SceneObject.ActiveSelf && !s.Lands).Select(s => s.Shows!.Value);
@@ -72,7 +70,7 @@ public sealed class FridgeWall : Component, IFrameHook
     /// fridge: known from the first frame, so that the hesitation help's hint does not change under
     /// the child's wait when the folder comes in.
     /// </summary>
-    public bool HasPhotos => FridgeSettings.IsOn(Runtime.Settings) && (IsSettled ? onWall.Count > 0 : seenBefore > FridgeSettings.ClearedAt(Runtime.Settings));
+    public bool HasPhotos => FridgeSettings.IsOn(Runtime.Settings) && (IsSettled ? onWall.Count > 0 : run?.HadPhotos == true);
 
     /// <summary>How many photos landed this visit.</summary>
     public int Landed { get; private set; }
@@ -98,9 +96,10 @@ public sealed class FridgeWall : Component, IFrameHook
         candidates = new List<FridgePhoto>();
         nextCandidate = 0;
         emptyFrame?.SetActive(false);
+        listing = null;
+        toList = null;
         if (!FridgeSettings.IsOn(Runtime.Settings))
         {
-            listing = null;
             return;
         }
 
@@ -109,7 +108,7 @@ public sealed class FridgeWall : Component, IFrameHook
         var platform = Runtime.Platform;
         var clearedAt = FridgeSettings.ClearedAt(Runtime.Settings);
         var unreadable = FridgeThumbnails.Of(Runtime).Unreadable;
-        listing = Task.Run(() => FridgeFolder.Read(configured ?? platform.PicturesFolder, clearedAt, unreadable));
+        toList = () => FridgeFolder.Read(configured ?? platform.PicturesFolder, clearedAt, unreadable);
         framesSinceReload = 0;
     }
 
@@ -125,8 +124,15 @@ public sealed class FridgeWall : Component, IFrameHook
     /// <summary>Runs once a frame: takes the folder's list and the pictures as they come in.</summary>
     public void OnFrame()
     {
-        // The scene's first frames build and draw it: what the folder holds is taken in a frame after them.
-        if (++framesSinceReload > QuietFrames && listing is { IsCompleted: true } done)
+        // The scene's first frames build and draw it: the folder is read after them (a worker's garbage
+        // from thousands of names would otherwise make those frames wait for a collection).
+        if (toList != null && ++framesSinceReload > QuietFrames)
+        {
+            listing = Task.Run(toList);
+            toList = null;
+        }
+
+        if (listing is { IsCompleted: true } done)
         {
             listing = null;
             TakeListing(done);
@@ -142,12 +148,10 @@ public sealed class FridgeWall : Component, IFrameHook
     protected override void OnSceneStart()
     {
         sfx ??= Sfx.Of(Runtime);
-        seenBefore = FridgeSettings.SeenUpTo(Runtime.Settings);
+        run = FridgeRun.Of(Runtime);
+        seenBefore = run.SeenUpTo;
         Reload();
     }
-
-    /// <summary>Runs when the menu goes: a child who left before the landings were over has still seen them.</summary>
-    protected override void OnDestroyed() => MarkSeen();
 
     private void TakeListing(Task<List<FridgePhoto>> done)
     {
@@ -159,31 +163,16 @@ public sealed class FridgeWall : Component, IFrameHook
             return;
         }
 
-        var thumbnails = FridgeThumbnails.Of(Runtime);
         candidates = done.Result;
         nextCandidate = Math.Min(Shown, candidates.Count);
         onWall.AddRange(candidates.GetRange(0, nextCandidate));
         Log.Debug($"Fridge: {candidates.Count} of the game's photos to show in the folder, {onWall.Count} on the fridge.");
-        // The settings store writes through to the disk on this thread: not in the menu's first frames, once the landing is over.
-        seenNow = candidates.Count > 0 ? candidates[0].Stamp : Math.Max(seenBefore, 0);
-        var landing = 0;
-        foreach (var photo in onWall)
+        if (candidates.Count > 0)
         {
-            landing += seenBefore != FridgeSettings.NeverShown && photo.Stamp > seenBefore ? 1 : 0;
+            run?.Saw(candidates[0].Stamp);
         }
 
-        seenPending = true;
-        Schedule(nameof(MarkSeen), MarkSeenAfter + (landing * LandStagger));
         Refill();
-    }
-
-    private void MarkSeen()
-    {
-        if (seenPending)
-        {
-            seenPending = false;
-            FridgeSettings.MarkSeen(Runtime.Settings, seenNow);
-        }
     }
 
     private void TakeDecoded()
@@ -251,7 +240,7 @@ public sealed class FridgeWall : Component, IFrameHook
             }
 
             slot.Shows = photo;
-            slot.Lands = seenBefore != FridgeSettings.NeverShown && photo.Stamp > seenBefore;
+            slot.Lands = photo.Stamp > seenBefore;
             if (thumbnails.Get(photo.Path) is { } cached)
             {
                 Present(slot, cached);
@@ -271,6 +260,10 @@ public sealed class FridgeWall : Component, IFrameHook
         }
 
         ShowEmptyFrameIfEmpty();
+        if (IsSettled && run != null)
+        {
+            run.HadPhotos = onWall.Count > 0;
+        }
     }
 
     private static Task<Texture> Decode(IThumbnailDecoder decoder, string path)
@@ -354,7 +347,7 @@ public sealed class FridgeWall : Component, IFrameHook
 
     private void ShowEmptyFrameIfEmpty()
     {
-        var any = listing != null || onWall.Count > 0;
+        var any = toList != null || listing != null || onWall.Count > 0;
         emptyFrame?.SetActive(!any && FridgeSettings.IsOn(Runtime.Settings));
     }
 }

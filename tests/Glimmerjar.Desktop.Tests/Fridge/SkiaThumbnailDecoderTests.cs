@@ -41,20 +41,25 @@ public sealed class SkiaThumbnailDecoderTests : IDisposable
         AssertRedOverBlue(texture);
     }
 
-    public static TheoryData<string, Func<string, byte[]>> Broken => new()
+    private static byte[] Broken(string what) => what switch
     {
-        { "empty", _ => [] },
-        { "cut short", _ => PhotoFixtures.Png(640, 960)[..2000] },
-        { "not a picture", _ => "these are not the pixels you are looking for"u8.ToArray() },
-        { "only a header", _ => PhotoFixtures.PngHeaderOnly(640, 960) },
-        { "huge in pixels", _ => PhotoFixtures.PngHeaderOnly(20000, 20000) },
+        "empty" => [],
+        "cut short" => PhotoFixtures.Png(640, 960)[..2000],
+        "not a picture" => "these are not the pixels you are looking for"u8.ToArray(),
+        "only a header" => PhotoFixtures.PngHeaderOnly(640, 960),
+        "huge in pixels" => PhotoFixtures.PngHeaderOnly(20000, 20000),
+        _ => throw new ArgumentOutOfRangeException(nameof(what), what, "no such broken file"),
     };
 
     [Theory]
-    [MemberData(nameof(Broken))]
-    public async Task A_broken_file_faults_with_a_reason_and_nothing_else(string what, Func<string, byte[]> contents)
+    [InlineData("empty")]
+    [InlineData("cut short")]
+    [InlineData("not a picture")]
+    [InlineData("only a header")]
+    [InlineData("huge in pixels")]
+    public async Task A_broken_file_faults_with_a_reason_and_nothing_else(string what)
     {
-        var path = Write("Glimmerjar03052024140709.png", contents(what));
+        var path = Write("Glimmerjar03052024140709.png", Broken(what));
 
         var failure = await Assert.ThrowsAnyAsync<Exception>(() => new SkiaThumbnailDecoder().Decode(path, 128, 192, fill: true));
 

@@ -182,4 +182,25 @@ public class SfxTests
         host.Frame();
         Assert.Equal(0, host.Audio.ChannelCount);
     }
+
+    [Fact]
+    public void The_click_of_a_button_that_changes_the_scene_rings_out_while_long_sounds_stop_with_the_scene()
+    {
+        var (host, sfx, _) = Setup(0);
+        var pour = host.Runtime.Resources.LoadClip("Sounds/Milkshake/pour")!;
+        var click = sfx.buttonSound!;
+        Assert.True(click.Length <= IAudioBackend.RingOutSeconds && pour.Length > IAudioBackend.RingOutSeconds);
+
+        sfx.PlaySoundEffect(pour);
+        var loop = sfx.PlaySoundEffect(pour, true);
+        sfx.PlayButtonSound();
+        var pressedAt = host.Time;
+        host.Runtime.LoadScene(host.Scene!.BuildIndex);
+        host.Frame();
+
+        // The click plays to its end; the long one-shot and the looping sound went with the scene.
+        Assert.Equal(pressedAt + click.Length, host.Audio.RingingUntil, 3);
+        Assert.Equal(0, host.Audio.ChannelCount);
+        Assert.Null(loop.Channel);
+    }
 }
