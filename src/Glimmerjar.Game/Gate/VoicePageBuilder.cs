@@ -61,7 +61,10 @@ public static class VoicePageBuilder
             rows.Add(group);
             words.Add(kit.Label($"Voice Words {row}", string.Empty, new Vector2(-135, 0), new Vector2(270, 50), 20, Ink, group, TextAlignment.Left));
             Key(kit, group, PlayName(row), "play", new Vector2(16, 0), new Vector2(72, 50), () => page.PlayClicked(index));
-            records.Add(Key(kit, group, RecordName(row), "record", new Vector2(102, 0), new Vector2(92, 50), () => page.RecordClicked(index)));
+            var record = Key(kit, group, RecordName(row), "record", new Vector2(102, 0), new Vector2(92, 50), () => page.RecordClicked(index));
+            // Without a microphone the key is switched off: it must look it, not stay a key that does nothing.
+            record.DisabledSprite = kit.Sprite(Pictures + "chip-off");
+            records.Add(record);
             resets.Add(Key(kit, group, ResetName(row), "original", new Vector2(204, 0), new Vector2(104, 50), () => page.ResetClicked(index)));
         }
 

@@ -88,7 +88,9 @@ public sealed class VoicePageTests : IDisposable
 
         if (what == "missing")
         {
-            Assert.False(host.Require<Button>(VoicePageBuilder.RecordName(0)).Interactable);
+            var record = host.Require<Button>(VoicePageBuilder.RecordName(0));
+            Assert.False(record.Interactable);
+            Assert.Equal("GameImages/Gate/chip-off", record.TargetImage?.ShownSprite?.Path); // and it looks switched off
         }
 
         host.Click(VoicePageBuilder.RecordName(0)).Advance(VoiceTakes.LongestSeconds + 0.2f);
