@@ -51,17 +51,18 @@ internal static class HouseAdScreens
         // A tap beside the card closes it as the close button does; taps on the card do nothing (it opens no link).
         var outside = AdUi.Backdrop(ads, "AdOutside", root, Color.Clear);
         outside.AddComponent<Button>().OnClick.AddListener(onClose);
-        var cardImage = AdUi.Picture(ads, "AdCard", root, HouseCatalog.InterstitialPicture, new Vector2(560, 820), Vector2.Zero);
+        // The card ends below its words: no empty room where a button might be expected.
+        var cardImage = AdUi.Picture(ads, "AdCard", root, HouseCatalog.InterstitialPicture, new Vector2(560, 650), Vector2.Zero);
         cardImage.RaycastTarget = true;
         var card = cardImage.SceneObject;
-        AdUi.Mark(ads, card, 34, new Vector2(200, 44), new Vector2(-160, 375), Color.White, TextAlignment.Left);
-        AdUi.CloseButton(ads, card, new Vector2(236, 375), onClose);
-        AdUi.Picture(ads, "AdImage", card, advert.ImagePath, new Vector2(480, 277), new Vector2(0, 190));
-        AdUi.Picture(ads, "AdIcon", card, advert.IconPath, new Vector2(100, 100), new Vector2(-186, -20));
-        AdUi.Label(ads, "AdHeadline", card, advert.Headline, 44, new Vector2(340, 56), new Vector2(54, 0), TextAlignment.Left);
-        var by = AdUi.Label(ads, "AdAdvertiser", card, "by " + advert.Advertiser, 24, new Vector2(340, 32), new Vector2(54, -46), TextAlignment.Left);
+        AdUi.Mark(ads, card, 34, new Vector2(200, 44), new Vector2(-160, 290), Color.White, TextAlignment.Left);
+        AdUi.CloseButton(ads, card, new Vector2(236, 290), onClose);
+        AdUi.Picture(ads, "AdImage", card, advert.ImagePath, new Vector2(480, 277), new Vector2(0, 105));
+        AdUi.Picture(ads, "AdIcon", card, advert.IconPath, new Vector2(100, 100), new Vector2(-186, -105));
+        AdUi.Label(ads, "AdHeadline", card, advert.Headline, 44, new Vector2(340, 56), new Vector2(54, -85), TextAlignment.Left);
+        var by = AdUi.Label(ads, "AdAdvertiser", card, "by " + advert.Advertiser, 24, new Vector2(340, 32), new Vector2(54, -131), TextAlignment.Left);
         by.Bold = false;
-        var body = AdUi.Label(ads, "AdBody", card, advert.Body, 30, new Vector2(480, 100), new Vector2(0, -150));
+        var body = AdUi.Label(ads, "AdBody", card, advert.Body, 30, new Vector2(480, 100), new Vector2(0, -235));
         body.Bold = false;
         return root;
     }
