@@ -5,6 +5,24 @@ namespace Glimmerjar.Engine.Platform;
 /// <summary>Platform services without a window: every call is recorded for tests to read.</summary>
 public sealed class HeadlessPlatform : IPlatformServices
 {
+    // One folder for this process's hosts, gone when the process ends: a test run leaves no photo folders behind.
+    private static readonly Lazy<string> ProcessFolder = new(() =>
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "glimmerjar-pictures", "run-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Never made, or held open: nothing to tidy.
+            }
+        };
+        return folder;
+    });
+
     private readonly List<string> calls = new();
 
     public Vector2 ScreenSize { get; set; } = new(640, 960);
@@ -13,8 +31,8 @@ public sealed class HeadlessPlatform : IPlatformServices
 
     public bool MultiTouchEnabled { get; set; } = true;
 
-    /// <summary>A folder of this host's own (made only when a photo is saved), so that one test's photos never show in another's menu.</summary>
-    public string PicturesFolder { get; set; } = Path.Combine(Path.GetTempPath(), "glimmerjar-pictures", Guid.NewGuid().ToString("N"));
+    /// <summary>A folder of this host's own (made only when something is saved), so that one test's photos never show in another's menu.</summary>
+    public string PicturesFolder { get; set; } = Path.Combine(ProcessFolder.Value, Guid.NewGuid().ToString("N"));
 
     /// <summary>Tests may plug in a capture that returns a made-up frame.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
