@@ -32,7 +32,7 @@ public sealed partial class PictureCacheWindowTests
                 ["--bench", "route", "--flavor", "Vanilla", "--size", "480x720", "--mute", "--verbose", "--data-dir", folder],
                 WaveDriver.Environment(folder, Path.Combine(folder, "sound.wav")),
                 timeoutSeconds: 240);
-            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
+            Assert.True(result.ExitCode == 0, result.Why);
             var held = HeldAtEachScene(File.ReadAllLines(Path.Combine(folder, "glimmerjar.log")));
             var assets = Path.Combine(DesktopProcess.RepositoryRoot, "assets");
             int PicturesUnder(string f) => Directory.GetFiles(Path.Combine(assets, f), "*.svg", SearchOption.AllDirectories).Length;

@@ -27,7 +27,7 @@ public sealed class ChocolateSyrupWindowTests
             var shotPath = Path.Combine(folder, "syrup.png");
             var result = DesktopProcess.Run(
                 ["--scene", "ChocolateSyrupMakingScene", "--demo", "--frames", "2200", "--fixed-step", "--mute", "--size", "480x720", "--screenshot", shotPath, "--data-dir", Path.Combine(folder, "data")]);
-            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
+            Assert.True(result.ExitCode == 0, result.Why);
 
             var shot = new Screenshot(shotPath);
             var syrup = shot.Share(Syrup, SyrupBox, IsChocolate);

@@ -21,7 +21,7 @@ public sealed class ClickWindowTests : IDisposable
             ["--scene", "MainMenuScene", "--demo", "--ads", "fill=never", "--frames", "420", "--size", "320x480", "--data-dir", data],
             WaveDriver.Environment(folder, wave));
 
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         var (rate, channels, samples) = WaveSamples.Read(wave);
         var click = WaveSamples.Read(Path.Combine(DesktopProcess.RepositoryRoot, "assets", "Sounds", "click.wav")).Samples.Max(Math.Abs);
 

@@ -44,7 +44,7 @@ public sealed class EasyCarryWindowTests : IDisposable
         log.WaitFor("Pointer: pointing hand.", seenBefore: pointing);
         var afterDrop = Log();
         var result = DesktopProcess.Finish(game);
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
 
         Assert.EndsWith("Pointer: grabbing hand.", LastPointer(carrying));
         Assert.EndsWith("Pointer: pointing hand.", LastPointer(afterDrop));

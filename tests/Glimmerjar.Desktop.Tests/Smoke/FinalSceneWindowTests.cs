@@ -53,7 +53,7 @@ public sealed class FinalSceneWindowTests
         var path = Path.Combine(folder, $"final-{frames}.png");
         var result = DesktopProcess.Run(
             ["--scene", "Final Scene", "--flavor", "Chocolate", "--demo", "--frames", frames.ToString(), "--fixed-step", "--mute", "--size", "480x720", "--screenshot", path, "--data-dir", Path.Combine(folder, "data-" + frames)]);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
+        Assert.True(result.ExitCode == 0, result.Why);
         return new Screenshot(path);
     }
 }

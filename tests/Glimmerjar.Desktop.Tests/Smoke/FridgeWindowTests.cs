@@ -55,7 +55,7 @@ public sealed class FridgeWindowTests : IDisposable
         log.WaitFor("Fridge: the photo is back on the fridge.", seenBefore: 1);
 
         var result = DesktopProcess.Finish(game);
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         Assert.Equal(0, log.Count("Scene \"Selection Scene\" loaded"));
     }
 

@@ -25,7 +25,7 @@ public sealed class MilkStreamWindowTests
             var shotPath = Path.Combine(folder, "milk.png");
             var result = DesktopProcess.Run(
                 ["--scene", "VanillaShake", "--demo", "--frames", PouringFrame.ToString(), "--fixed-step", "--mute", "--size", "640x960", "--screenshot", shotPath, "--data-dir", Path.Combine(folder, "data")]);
-            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
+            Assert.True(result.ExitCode == 0, result.Why);
             var shot = new Screenshot(shotPath);
 
             // Across the stream, left to right: the jar (about 245), an edge, the white band, an edge, the jar.

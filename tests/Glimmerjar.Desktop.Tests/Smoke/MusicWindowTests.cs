@@ -21,7 +21,7 @@ public sealed class MusicWindowTests : IDisposable
             ["--scene", "MainMenuScene", "--frames", "330", "--size", "320x480", "--data-dir", Path.Combine(folder, "data")],
             WaveDriver.Environment(folder, wave));
 
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         var (rate, channels, samples) = WaveSamples.Read(wave);
         var seconds = samples.Length / (rate * channels);
         Assert.True(seconds >= 4, $"only {seconds} s were recorded");

@@ -37,7 +37,7 @@ public sealed class PouringSceneWindowTests
             var shotPath = Path.Combine(folder, "pour.png");
             var result = DesktopProcess.Run(
                 ["--scene", "Pouring Scene", "--flavor", flavor, "--frames", "50", "--fixed-step", "--mute", "--size", "480x720", "--screenshot", shotPath, "--data-dir", Path.Combine(folder, "data")]);
-            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
+            Assert.True(result.ExitCode == 0, result.Why);
 
             var shot = new Screenshot(shotPath);
             var chocolate = shot.Share(JugContents, Box, IsChocolate);
@@ -62,7 +62,7 @@ public sealed class PouringSceneWindowTests
             var shotPath = Path.Combine(folder, "pour.png");
             var result = DesktopProcess.Run(
                 ["--scene", "Pouring Scene", "--flavor", "Chocolate", "--demo", "--frames", "380", "--fixed-step", "--mute", "--size", "640x960", "--screenshot", shotPath, "--data-dir", Path.Combine(folder, "data")]);
-            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.StandardError}");
+            Assert.True(result.ExitCode == 0, result.Why);
             var shot = new Screenshot(shotPath);
 
             // The shake lies level in the tilted jug: below its surface, above the jug's lower wall.

@@ -35,7 +35,7 @@ public sealed class SmokeRun : IDisposable
     /// <summary>The saved frame, once the run has finished.</summary>
     public Screenshot Screenshot()
     {
-        Assert.True(Result.ExitCode == 0, $"exit {Result.ExitCode}; stderr:\n{Result.StandardError}");
+        Assert.True(Result.ExitCode == 0, Result.Why);
         return new Screenshot(ScreenshotPath);
     }
 

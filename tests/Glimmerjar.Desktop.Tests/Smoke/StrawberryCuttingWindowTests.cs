@@ -52,7 +52,7 @@ public sealed class StrawberryCuttingWindowTests : IDisposable
         }
 
         var result = DesktopProcess.Finish(game);
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         var filled = new Screenshot(shot).Share(FirstPlace, new Vector2(60, 60), IsStrawberry);
         Assert.True(filled > 0.1, $"strawberry in the bowl's first place: {filled:P0}");
     }

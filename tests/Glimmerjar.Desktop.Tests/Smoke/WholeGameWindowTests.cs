@@ -96,7 +96,7 @@ public sealed class WholeGameWindowTests
 
             output.WriteLine($"{shots.Taken.Count} window pictures taken");
             output.WriteLine($"{clock.Elapsed.TotalSeconds:F0} s; scenes played: {string.Join(" → ", played)}; pressed: {string.Join(", ", pressed.Where(p => p != "-"))}");
-            Assert.True(home, $"the route did not come home within {TimeoutSeconds} s; scenes played: {string.Join(" → ", played)}");
+            Assert.True(home, $"the route did not come home within {TimeoutSeconds} s; scenes played: {string.Join(" → ", played)}\n{DesktopProcess.Why(game)}");
             Assert.Equal(ScenesPlayed(), played);
             if (easyCarry)
             {

@@ -23,7 +23,7 @@ public sealed class WindowIconTests : IDisposable
         var wmClass = Xprop.Read(window, "WM_CLASS");
         var result = DesktopProcess.Finish(game);
 
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         Assert.NotNull(icon);
         Assert.Contains($"Icon ({WindowIcon.Pixels} x {WindowIcon.Pixels})", icon);
         Assert.True(icon.Count(c => c is not (' ' or '\t' or '\n')) > 500, "the icon is empty");

@@ -37,7 +37,7 @@ public sealed class WindowInputTests : IDisposable
 
         var result = DesktopProcess.Finish(game);
 
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         var seen = new Screenshot(shot).AtCanvas(mint);
         Assert.True(Screenshot.Near(seen, Screenshot.Hex(SmokeTestScene.ClickedHex), 6), $"the clicked block shows {seen}");
     }
@@ -54,7 +54,7 @@ public sealed class WindowInputTests : IDisposable
         Xdotool.Resize(window, 600, 300);
         var result = DesktopProcess.Finish(game);
 
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         var image = new Screenshot(shot);
         Assert.Equal((200, 300), (image.Width, image.Height));
 
@@ -122,7 +122,7 @@ public sealed class WindowInputTests : IDisposable
 
         var size = Xdotool.WindowSize(window);
         var result = DesktopProcess.Finish(game);
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         shot = new Screenshot(path);
         return (result, size);
     }
@@ -147,7 +147,7 @@ public sealed class WindowInputTests : IDisposable
         var result = DesktopProcess.Run(
             ["--scene", "SmokeTest", "--frames", "20", "--data-dir", folder],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver", ["ALSOFT_CONF"] = "/dev/null" });
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         var line = Assert.Single(result.ErrorLines);
         Assert.Contains("No sound device", line);
     }

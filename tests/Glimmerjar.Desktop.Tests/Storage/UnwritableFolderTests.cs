@@ -20,7 +20,7 @@ public sealed class UnwritableFolderTests : IDisposable
 
         var (result, shot) = Run(Path.Combine(blocker, "Glimmerjar"));
 
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         SaidOnce(result);
         Assert.True(File.Exists(shot));
         Assert.Equal("x", File.ReadAllText(blocker));
@@ -36,7 +36,7 @@ public sealed class UnwritableFolderTests : IDisposable
 
         var (result, _) = Run(readOnly.Path);
 
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         SaidOnce(result);
         Assert.Equal(["settings.json"], readOnly.Files());
         Assert.Equal(settings, File.ReadAllText(Path.Combine(readOnly.Path, "settings.json")));
@@ -53,7 +53,7 @@ public sealed class UnwritableFolderTests : IDisposable
         var result = DesktopProcess.Run(
             ["--scene", "MainMenuScene", "--frames", "30", "--size", "480x720", "--mute", "--data-dir", Path.Combine(folder, "data"), "--pictures-dir", pictures]);
 
-        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.True(result.ExitCode == 0, result.Why);
         var line = Assert.Single(result.ErrorLines);
         Assert.Contains($"The photo folder \"{pictures}\" cannot be written", line);
         Assert.Contains("photos are not saved", line);
