@@ -23,6 +23,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Beside the settings: a grown-up's own recordings of the game's voice.</summary>
     public const string VoiceFolderName = "Voice";
 
+    private readonly EndSignals endSignals;
     private Action quit = () => { };
 
     public GameSession(DesktopOptions options, SceneCatalog catalog, string assetsRoot)
@@ -38,6 +39,8 @@ public sealed class GameSession : IDisposable
         {
             Log.Warning($"The folder \"{DataFolder}\" cannot be written ({problem}): settings are kept only while the game runs, and there is no log file.");
         }
+
+        endSignals = new EndSignals(Log);
 
         Assets = new AssetFolder(assetsRoot, Log);
         Settings = new SettingsStore(Path.Combine(DataFolder, SettingsFileName), Log, saveFailureSaid: problem != null);
@@ -112,5 +115,9 @@ public sealed class GameSession : IDisposable
 
     public void OnQuit(Action action) => quit = action;
 
-    public void Dispose() => (Audio as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        endSignals.Dispose();
+        (Audio as IDisposable)?.Dispose();
+    }
 }
