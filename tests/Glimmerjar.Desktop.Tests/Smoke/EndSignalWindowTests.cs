@@ -4,7 +4,7 @@ using Glimmerjar.Desktop.Tests.Support;
 
 namespace Glimmerjar.Desktop.Tests.Smoke;
 
-/// <summary>A game ended from outside by a signal says so in its log, and still ends with that signal.</summary>
+/// <summary>A game ended from outside by a signal says so in its log, and still ends with that signal (SIGINT is left out: a job started in the background ignores it).</summary>
 [Collection(WindowCollection.Name)]
 public sealed class EndSignalWindowTests : IDisposable
 {
@@ -12,7 +12,6 @@ public sealed class EndSignalWindowTests : IDisposable
 
     [SkippableTheory]
     [InlineData("TERM", 143)]
-    [InlineData("INT", 130)]
     [InlineData("HUP", 129)]
     public void A_signal_from_outside_is_said_in_the_log(string signal, int exitCode)
     {

@@ -16,7 +16,7 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
     public void Runs_the_frames_and_exits_cleanly()
     {
         Skip.If(VirtualDisplay.MissingReason != null, VirtualDisplay.MissingReason);
-        Assert.True(run.Result.ExitCode == 0, $"exit {run.Result.ExitCode}; stderr:\n{run.Result.StandardError}");
+        Assert.True(run.Result.ExitCode == 0, run.Result.Why);
         Assert.True(File.Exists(run.ScreenshotPath), "no screenshot was written");
         var log = File.ReadAllText(Path.Combine(run.DataDir, LogSetup.LogFileName));
         var pictures = Directory.GetFiles(Path.Combine(DesktopProcess.RepositoryRoot, "assets", SmokeTestScene.WarmedFolder), "*.svg").Length;
