@@ -4,6 +4,7 @@ using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.Graphics;
 using Glimmerjar.Engine.Tweening;
 using Glimmerjar.Engine.UI;
+using Glimmerjar.Game.Ads;
 using Glimmerjar.Game.Common;
 
 namespace Glimmerjar.Game.Fridge;
@@ -11,7 +12,8 @@ namespace Glimmerjar.Game.Fridge;
 /// <summary>
 /// A photo from the fridge at full size over the kitchen: it flies out of its polaroid with a soft
 /// whoosh, sharpens when its big picture is decoded (until then the small one shows, stretched), and a tap
-/// anywhere or Esc flies it back. The big picture is let go when it is back.
+/// anywhere or Esc flies it back. The big picture is let go when it is back. Like a dialog, it covers
+/// the advert banner while open (the banner's layer is above the kitchen, so it would stay bright over the dim).
 /// </summary>
 public sealed class PhotoViewer : Component
 {
@@ -65,6 +67,7 @@ public sealed class PhotoViewer : Component
         IsClosing = false;
         from = polaroid;
         sfx?.PlaySoundEffect(openSound);
+        AdsManager.Of(Runtime)?.CoverBanner(this, true); // the dim covers the banner too, as a dialog's does
         stuff.SetActive(true);
         if (photo != null)
         {
@@ -189,6 +192,7 @@ public sealed class PhotoViewer : Component
         IsOpen = false;
         IsClosing = false;
         stuff?.SetActive(false);
+        AdsManager.Of(Runtime)?.CoverBanner(this, false);
         if (photo != null)
         {
             photo.Texture = null;

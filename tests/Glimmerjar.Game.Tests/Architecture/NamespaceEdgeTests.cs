@@ -26,7 +26,7 @@ public class NamespaceEdgeTests
         ["Toolkit"] = ["Common"],
         ["Toolkit.Building"] = ["Common", "Toolkit"],
         ["Driving"] = ["Common", "Overlay", "Toolkit"],
-        ["Fridge"] = ["Common", "Device", "Toolkit.Building"],
+        ["Fridge"] = ["Common", "Ads", "Device", "Toolkit.Building"],
         ["Gate"] = ["Common", "Ads", "Device", "Fridge", "Toolkit", "Toolkit.Building"],
         ["Playtime"] = ["Common", "Ads.House", "Gate", "Toolkit", "Toolkit.Building"],
         ["Overlay"] = ["Common", "Ads", "Device", "Fridge", "Gate", "Playtime", "Toolkit", "Toolkit.Building"],

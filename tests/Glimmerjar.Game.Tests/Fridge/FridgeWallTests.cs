@@ -3,6 +3,7 @@ using Glimmerjar.Game.Common;
 using Glimmerjar.Game.Flow;
 using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Overlay;
+using Glimmerjar.Game.Tests.Ads;
 using Glimmerjar.Game.Tests.Device;
 using Glimmerjar.Game.Tests.Fixtures;
 using Glimmerjar.Game.Toolkit;
@@ -150,6 +151,32 @@ public class FridgeWallTests
         host.Advance(PhotoViewer.FlySeconds + 0.1f);
         Assert.False(viewer.IsOpen);
         Assert.Contains(host.Audio.Started, e => e.Clip == "Sounds/swoosh-close");
+    }
+
+    [Fact]
+    public void An_opened_photo_covers_the_banner_as_a_dialog_does_and_it_comes_back_when_the_photo_is_on_the_fridge_again()
+    {
+        using var folder = new PhotoFolder();
+        folder.AddAt(0);
+        var host = Settled(Menu(folder));
+        var banner = host.Pelago().bannerView!;
+        Assert.True(banner.IsVisible);
+
+        host.Click(FridgeBuilder.PolaroidName(0)).Frame();
+        Assert.False(banner.IsVisible); // from the first frame, under the dim as it fades in
+        host.Advance(PhotoViewer.FlySeconds + 0.1f);
+        Assert.False(banner.IsVisible);
+
+        host.Click(FridgeBuilder.ViewerDimName).Frame();
+        Assert.True(host.Require<PhotoViewer>(FridgeBuilder.ViewerName).IsClosing);
+        host.Advance(PhotoViewer.FlySeconds + 0.1f);
+        Assert.True(banner.IsVisible);
+
+        // A banner the scene hid stays hidden when a photo closes over it.
+        host.Facade().HideBanner();
+        host.Click(FridgeBuilder.PolaroidName(0)).Advance(PhotoViewer.FlySeconds + 0.1f);
+        host.Click(FridgeBuilder.ViewerDimName).Advance(PhotoViewer.FlySeconds + 0.1f);
+        Assert.False(banner.IsVisible);
     }
 
     [Fact]

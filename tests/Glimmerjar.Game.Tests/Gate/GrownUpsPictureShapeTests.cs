@@ -1,6 +1,7 @@
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Engine.UI;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Fridge;
 using Glimmerjar.Game.Gate;
 using Glimmerjar.Game.Playtime;
 using Glimmerjar.Game.Tests.Fixtures;
@@ -29,13 +30,28 @@ public sealed class GrownUpsPictureShapeTests
         var root = Build(screen, host.Scene!);
 
         var stretched = root.GetComponentsInChildren<Image>(includeInactive: true)
-            .Where(i => i.Sprite != null && !Covers.Contains(i.Sprite.Path) && !IsTheFridges(i.SceneObject))
+            .Where(i => i.Sprite != null && !Covers.Contains(i.Sprite.Path))
             .Select(i => (i.SceneObject.Name, Stretch: Stretch(i)))
             .Where(i => i.Stretch > MostStretch)
             .Select(i => $"{i.Name} ({i.Stretch:0.00})")
             .ToList();
 
         Assert.Empty(stretched);
+    }
+
+    /// <summary>The small chip at these shapes looked pulled too, though less than the screens' test above allows.</summary>
+    [Theory]
+    [InlineData(FridgeCornerBuilder.ClearName)]
+    [InlineData(FridgeCornerBuilder.ConfirmName)]
+    [InlineData(FridgeCornerBuilder.CancelName)]
+    public void The_fridges_wide_keys_are_drawn_at_their_pictures_own_shape(string key)
+    {
+        var host = GameHost.Create().Load(SceneNames.MainMenu).Frame();
+        var root = GrownUpsCornerBuilder.BuildTemplate(host.Scene!);
+
+        var image = root.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.SceneObject.Name == key);
+
+        Assert.Equal(1f, Stretch(image), 2);
     }
 
     private static SceneObject Build(string screen, Scene scene) => screen switch
@@ -54,7 +70,4 @@ public sealed class GrownUpsPictureShapeTests
         var ratio = size.X / native.X / (size.Y / native.Y);
         return MathF.Max(ratio, 1 / ratio);
     }
-
-    /// <summary>The fridge's clearing keys sit in the corner but are the fridge's own pictures.</summary>
-    private static bool IsTheFridges(SceneObject item) => item.Name.StartsWith("Corner Fridge", StringComparison.Ordinal);
 }
