@@ -44,6 +44,9 @@ public sealed class ScreenShotScript : Component
     private SceneObject? hiddenAdverts;
     private List<SceneObject> hiddenControls = [];
 
+    /// <summary>From the camera's press to the preview's close: the photo is being taken or looked at, and the scene waits.</summary>
+    public bool IsShowing { get; private set; }
+
     /// <summary>Raised when the player closes the preview.</summary>
     public event Action? OnCrossClicked;
 
@@ -61,6 +64,7 @@ public sealed class ScreenShotScript : Component
     public void ScreenshotButtonClicked()
     {
         Runtime.Pointer.DropCarried();
+        IsShowing = true;
         sfx?.PlaySoundEffect(cameraSound);
         SceneObject.SetActive(true);
         StartRoutine(Capture());
@@ -76,6 +80,7 @@ public sealed class ScreenShotScript : Component
         // A close within the first second must not leave a freeze behind it.
         freeze.Cancel();
         Time.TimeScale = 1f;
+        IsShowing = false;
         sfx?.PlayButtonSound();
         stuff?.SetActive(false);
         ReleaseShot();

@@ -213,6 +213,9 @@ public abstract class Autoplayer : Component, IFrameHook
         next.Step(Runtime.Pointer, Runtime.Camera, 0);
     }
 
+    /// <summary>Something came in the way: the next <see cref="Settled"/> looks again from the start.</summary>
+    protected void LookAway() => settledOn = null;
+
     /// <summary>
     /// True once the player has looked at <paramref name="target"/> for <paramref name="seconds"/>;
     /// the first call for a new target starts that wait. A child waits for things to settle before acting.

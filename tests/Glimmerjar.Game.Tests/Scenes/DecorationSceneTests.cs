@@ -96,6 +96,35 @@ public class DecorationSceneTests
         Assert.Equal(DecorationStage.Cream.Count, stage.Thumbs().Count);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_chosen_straw_stands_whole_under_the_advert_banner_and_the_tool_bar_is_clear_of_the_glass(int straw)
+    {
+        var stage = new DecorationStage().Apply(DecorationStage.Straws, straw);
+        var shake = stage.Host.Require(DecorationScene.MilkshakeName);
+        var strawRect = shake.Transform.Find("Straw")!.Owner.GetComponent<UIRect>()!;
+        Assert.EndsWith("/" + straw, shake.Transform.Find("Straw")!.Owner.GetComponent<Image>()!.Sprite!.Path);
+
+        // The banner is the canvas's top strip, as the ads ask for it; compared on the screen (y up), which shows the whole canvas.
+        var host = stage.Host;
+        var screenHeight = 2 * host.ScreenOf(Vector2.Zero).Y;
+        var canvas = Engine.Core.Camera.CanvasSize;
+        var bannerBottom = screenHeight - (Game.Ads.House.AdSize.PortraitAnchoredAdaptive(canvas.X).Height * screenHeight / canvas.Y);
+        var strawTop = strawRect.Transform.TransformPoint(strawRect.LocalMax);
+        var strawFoot = strawRect.Transform.TransformPoint(strawRect.LocalMin);
+        var tip = host.ScreenOf(Vector2.Lerp(strawTop, strawFoot, MilkshakeBuilder.StrawTipFromTop)).Y;
+        Assert.True(tip < bannerBottom - 4f, $"the straw's tip at {tip} px, the banner's bottom edge at {bannerBottom} px");
+
+        // The foot of the glass (the shake's frame) stays above the tool bar shown under it.
+        var frame = shake.GetComponent<UIRect>()!;
+        var glassFoot = frame.Transform.TransformPoint(frame.LocalMin).Y;
+        Assert.Equal(glassFoot, strawFoot.Y, 3);
+        var bar = stage.Tools.bar!.GetComponent<UIRect>()!;
+        Assert.InRange(bar.Transform.TransformPoint(bar.LocalMax).Y, float.MinValue, glassFoot);
+    }
+
     [Fact]
     public void A_sideways_drag_on_the_thumbnails_scrolls_them_within_the_window_without_applying_one()
     {

@@ -297,6 +297,39 @@ public class FinalSceneTests
     }
 
     [Fact]
+    public void Holds_made_on_the_photo_preview_drink_nothing_and_the_demo_waits_for_the_preview_to_close()
+    {
+        var host = GameHost.Create();
+        host.Platform.ScreenCapture = new FakeCapture();
+        host.Platform.PicturesFolder = Path.Combine(Path.GetTempPath(), "glimmerjar-final-" + Guid.NewGuid().ToString("N"));
+        var hand = new RecordingHand();
+        Autoplay.Attach(host.Runtime, BlenderChoice.Automatic, Flavor.Vanilla).OutsideHand = hand;
+        Start(host: host);
+        host.AdvanceUntil(() => hand.Made.Count == 1, what: "the demo's first sip");
+
+        // The camera is pressed as the first sip is due; the demo's holds land on the preview, before and after the freeze.
+        host.Click("Camera Menu").Frame();
+        var glass = host.ScreenOf(FinalSceneBuilder.DrinkControlName);
+        host.PressAt(glass).Advance(0.5f).ReleaseAt(glass).Frame();
+        host.Advance(1f);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+        host.PressAt(glass).Advance(6f).ReleaseAt(glass).Frame();
+        Assert.Equal(0f, Level(host), 3);
+        Assert.Single(hand.Made);
+
+        host.Click("Close").Frame().Advance(0.5f);
+        Assert.Equal(0f, Level(host), 3);
+        Assert.Single(hand.Made);
+
+        // Once the preview has closed the demo looks at the glass again and drinks it through the hand.
+        host.AdvanceUntil(() => hand.Made.Count == 2, what: "the demo's sip after the preview");
+        var sip = hand.Made[^1];
+        host.PressAt(host.ScreenOf(sip[0])).Advance(hand.StepSeconds * (sip.Count - 1)).ReleaseAt(host.ScreenOf(sip[^1])).Frame();
+        Assert.InRange(Level(host), -Milkshake.SinkDistance, -Milkshake.SinkDistance / 2);
+        Directory.Delete(host.Platform.PicturesFolder, recursive: true);
+    }
+
+    [Fact]
     public void The_carried_milkshake_belongs_to_the_final_scene_and_is_gone_after_going_home()
     {
         var host = AdsHost.Start();

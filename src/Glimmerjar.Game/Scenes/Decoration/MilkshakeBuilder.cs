@@ -23,11 +23,17 @@ public static class MilkshakeBuilder
     public const string ToppingItemName = "Topping";
     public static readonly Vector2 Size = new(300, 420);
 
-    /// <summary>A straw's picture: the shake's frame and 140 more above it, so a straw stands clear of the tallest cream.</summary>
-    public static readonly Vector2 StrawSize = new(300, 560);
+    /// <summary>
+    /// A straw's picture (drawn as the shake's frame and 140 more above it) is shown 48 shorter than drawn, so that a
+    /// straw stands clear of the tallest cream and, in the decoration scene, its tip stays under the advert banner.
+    /// </summary>
+    public static readonly Vector2 StrawSize = new(300, 512);
 
     /// <summary>Where a straw's picture sits from the frame's middle: its foot is the frame's foot.</summary>
-    public static readonly Vector2 StrawOffset = new(0, 70);
+    public static readonly Vector2 StrawOffset = new(0, (StrawSize.Y / 2) - (Size.Y / 2));
+
+    /// <summary>The straws' pictures leave their top 74 of 560 empty: the highest tip is drawn there.</summary>
+    public const float StrawTipFromTop = 74f / 560f;
 
     /// <summary>Where the decorations land on the shake: toppings on the cream, stickers on the glass.</summary>
     public static readonly (Vector2 Min, Vector2 Max) ToppingArea = (new Vector2(-85, 65), new Vector2(85, 150));

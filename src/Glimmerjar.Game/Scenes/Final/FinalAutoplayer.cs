@@ -1,11 +1,16 @@
 using System.Numerics;
 using Glimmerjar.Engine.Core;
 using Glimmerjar.Game.Common;
+using Glimmerjar.Game.Device;
 using Glimmerjar.Game.Driving;
 
 namespace Glimmerjar.Game.Scenes.Final;
 
-/// <summary>Drinks the shake like a child: holds the glass a while, lets go, then holds it until it is empty.</summary>
+/// <summary>
+/// Drinks the shake like a child: holds the glass a while, lets go, then holds it until it is empty.
+/// While the photo preview is up it waits, as a child looks at the photo: a hold made then would be
+/// on the preview, and one handed to an outside hand then would drink only after the preview closed.
+/// </summary>
 public sealed class FinalAutoplayer : Autoplayer
 {
     public float firstSip = 2.5f;
@@ -23,6 +28,12 @@ public sealed class FinalAutoplayer : Autoplayer
     {
         if (Scene is not { } s || FindObject(FinalSceneBuilder.DrinkControlName) is not { } control)
         {
+            return;
+        }
+
+        if (Runtime.FindComponents<ScreenShotScript>().Any(shot => shot.IsShowing))
+        {
+            LookAway();
             return;
         }
 
