@@ -326,7 +326,10 @@ public class FinalSceneTests
         var sip = hand.Made[^1];
         host.PressAt(host.ScreenOf(sip[0])).Advance(hand.StepSeconds * (sip.Count - 1)).ReleaseAt(host.ScreenOf(sip[^1])).Frame();
         Assert.InRange(Level(host), -Milkshake.SinkDistance, -Milkshake.SinkDistance / 2);
-        Directory.Delete(host.Platform.PicturesFolder, recursive: true);
+        if (Directory.Exists(host.Platform.PicturesFolder))
+        {
+            Directory.Delete(host.Platform.PicturesFolder, recursive: true); // the photo is saved off the frame loop and may not be there yet
+        }
     }
 
     [Fact]
