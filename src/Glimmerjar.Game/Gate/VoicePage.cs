@@ -159,11 +159,7 @@ public sealed class VoicePage : Component, IFrameHook
 
         var before = heard.Count;
         mic.Read(heard);
-        var peak = 0f;
-        for (var i = before; i < heard.Count; i++)
-        {
-            peak = MathF.Max(peak, MathF.Abs(heard[i]));
-        }
+        var peak = Peak(heard, before);
 
         if (meter != null)
         {
@@ -248,7 +244,7 @@ public sealed class VoicePage : Component, IFrameHook
 
         mic.Read(heard);
         StopListening();
-        Log.Info($"Recorded {heard.Count / (float)mic.SampleRate:0.00} s of \"{phrase.Words}\", loudest sample {Peak(heard):0.000}.");
+        Log.Info($"Recorded {heard.Count / (float)mic.SampleRate:0.00} s of \"{phrase.Words}\", loudest sample {Peak(heard, 0):0.000}.");
         string? problem = null;
         prepared = Takes?.Prepare(phrase.ClipPath, heard.ToArray(), mic.SampleRate, out problem);
         heard.Clear();
@@ -266,12 +262,12 @@ public sealed class VoicePage : Component, IFrameHook
         Sfx?.PlayVoice(prepared);
     }
 
-    private static float Peak(List<float> samples)
+    private static float Peak(List<float> samples, int from)
     {
         var peak = 0f;
-        foreach (var s in samples)
+        for (var i = from; i < samples.Count; i++)
         {
-            peak = MathF.Max(peak, MathF.Abs(s));
+            peak = MathF.Max(peak, MathF.Abs(samples[i]));
         }
 
         return peak;

@@ -22,6 +22,7 @@ public sealed class PlayTimeKeeper : Component, IFrameHook
     public const float LongestFrameSeconds = 1f;
 
     private PlayPeriod period;
+    private SleepyKitchen? kitchen;
     private int minutesSeen;
     private double played;
     private float unsaved;
@@ -56,7 +57,12 @@ public sealed class PlayTimeKeeper : Component, IFrameHook
     {
         if (period.Asleep)
         {
-            SleepyKitchen.Show(Runtime); // kept up even if a scene change or a stray destroy took it away
+            // Kept up even if a stray destroy took it away; held here so a sleeping frame searches nothing.
+            if (kitchen is not { IsDestroyed: false })
+            {
+                kitchen = SleepyKitchen.Show(Runtime);
+            }
+
             return;
         }
 
@@ -120,7 +126,7 @@ public sealed class PlayTimeKeeper : Component, IFrameHook
         period = period with { Asleep = true };
         Save();
         Log.Info($"Play time: {GrownUpSettings.PlayTimeMinutes(Runtime.Settings)} minutes are up; the kitchen goes to sleep.");
-        SleepyKitchen.Show(Runtime);
+        kitchen = SleepyKitchen.Show(Runtime);
     }
 
     /// <summary>A natural stop: the scene says so, and no advert or grown-ups' screen is up.</summary>
